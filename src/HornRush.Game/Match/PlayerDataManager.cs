@@ -1,0 +1,228 @@
+using HornRush.Engine.Animation;
+using HornRush.Engine.Core;
+using HornRush.Engine.Diagnostics;
+using HornRush.Engine.Storage;
+using HornRush.Game.Core;
+using HornRush.Game.Services.RemoteConfiguration;
+
+namespace HornRush.Game.Match;
+
+/// <summary>The roster of fifty participants (entry 49 is the player), the player's record and the match switches.</summary>
+/// <remarks>Created once in the start scene; survives scene loads; a second copy destroys itself.</remarks>
+public sealed class PlayerDataManager : Behaviour
+{
+    public const int RosterSize = 50;
+    public const int PlayerIndex = 49;
+
+    public static PlayerDataManager? Instance { get; private set; }
+
+    /// <summary>JSON object from country code to names (set in the scene; the built-in pool by default).</summary>
+    public string EditorStuff = NamePool.DefaultJson;
+    public string playerCountryCode = "US";
+    public int initialIndex;
+    public Dictionary<string, string[]> NameDictionary = new();
+    List<string> nameKeys = new();
+    public readonly List<Properties> DinoList = new(RosterSize);
+    public PlayerData PlayerData = new();
+
+    public static int runningID, idleID, startFallID, jumpID;
+
+    public bool forceOnline = true;
+    public bool showName;
+    public bool enableRotateCamera = true;
+    public bool enableCloseScreen = true;
+    public long leaderboardPeriod = 30;
+    public bool autoTransitScene;
+    public string sNewVersion = "1.0.0";
+    public UPDATE_MODE updateMode;
+    public bool enableSpinnerReward;
+    public long rankingMonth = 202205;
+    public int eventId;
+    public List<int> listSceneRound1 = new(), listSceneRound2 = new(), listSceneRound3 = new();
+
+    protected override void Awake()
+    {
+        if (Instance != null && Instance != this && !Instance.IsDestroyed)
+        {
+            GameObject.Destroy(GameObject);
+            return;
+        }
+        UpdateConfigData();
+        playerCountryCode = CountryFlags.GetCountryCode();
+        (NameDictionary, nameKeys) = NamePool.Parse(EditorStuff);
+        SetUpRoster();
+        LoadPlayerData();
+        Instance = this;
+        GameObject.DontDestroyOnLoad();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    void SetUpRoster()
+    {
+        ResolveCountry();
+        DinoList.Clear();
+        for (int i = 0; i < RosterSize; i++) DinoList.Add(new Properties(i) { BotName = GetRandName() });
+        runningID = Animator.StringToHash("Running");
+        idleID = Animator.StringToHash("Idle");
+        startFallID = Animator.StringToHash("StartFall");
+        jumpID = Animator.StringToHash("Jump");
+    }
+
+    void ResolveCountry()
+    {
+        if (!NameDictionary.ContainsKey(playerCountryCode)) playerCountryCode = "US";
+        else Log.Info($"gamelog country code {playerCountryCode}");
+        initialIndex = Math.Max(0, nameKeys.IndexOf(playerCountryCode));
+    }
+
+    /// <summary>A name: 21 % from the player's country, else 71 % from "US" and the rest from a random country.</summary>
+    string GetRandName()
+    {
+        var rng = HelperFunction.Random;
+        if (nameKeys.Count == 0) return "";
+        string key;
+        if (rng.Value() < 0.21f) key = playerCountryCode;
+        else
+        {
+            string k = nameKeys[rng.Range(0, nameKeys.Count)];
+            key = rng.Value() < 0.71f ? "US" : k;
+        }
+        if (!NameDictionary.TryGetValue(key, out var names) || names.Length == 0) return "";
+        return names[rng.Range(0, names.Length)] ?? "";
+    }
+
+    // ---- configuration ----
+
+    public void UpdateConfigData() => UpdateConfigData(RemoteConfig.GetInstance().configData);
+
+    public void UpdateConfigData(IReadOnlyDictionary<string, object> configData)
+    {
+        forceOnline = (bool)configData["force_online"];
+        showName = (bool)configData["show_name"];
+        enableRotateCamera = (bool)configData["rotate_cam_default"];
+        enableCloseScreen = (bool)configData["enable_close_screen"];
+        autoTransitScene = (bool)configData["auto_transit_scene"];
+        enableSpinnerReward = (bool)configData["enable_spinner_reward"];
+        leaderboardPeriod = (long)configData["leaderboard_period"];
+        rankingMonth = (long)configData["ranking_month"];
+        eventId = (int)(long)configData["event_id"];
+        sNewVersion = (string)configData["new_version"];
+        updateMode = (long)configData["update_mode"] switch
+        {
+            1 => UPDATE_MODE.SoftUpdate,
+            2 => UPDATE_MODE.ForceUpdate,
+            _ => UPDATE_MODE.Disable,
+        };
+        int sceneCount = Runtime.Scenes.SceneCount;
+        listSceneRound1 = VerifyListMap((string)configData["list_enable_map1"], sceneCount, RemoteConfigDefaults.DefaultMapList1);
+        listSceneRound2 = VerifyListMap((string)configData["list_enable_map2"], sceneCount, RemoteConfigDefaults.DefaultMapList2);
+        listSceneRound3 = VerifyListMap((string)configData["list_enable_map3"], sceneCount, RemoteConfigDefaults.DefaultMapList3);
+    }
+
+    /// <summary>Map ids of a list that are scenes of the build, in order with repeats. A list left empty falls back to the
+    /// round's default list (checked the same way), since an empty list cannot give a map.</summary>
+    public static List<int> VerifyListMap(string text, int sceneCount, string defaultList)
+    {
+        var list = Filter(text, sceneCount);
+        if (list.Count == 0 && text != defaultList)
+        {
+            Log.Warning($"gamelog map list \"{text}\" has no map of this build; using \"{defaultList}\"");
+            list = Filter(defaultList, sceneCount);
+        }
+        return list;
+    }
+
+    static List<int> Filter(string text, int sceneCount)
+    {
+        var list = ToolUtils.SplitStringToArrayInt(text, ',');
+        list.RemoveAll(id => id < 0 || id >= sceneCount);
+        return list;
+    }
+
+    // ---- match flow ----
+
+    /// <summary>Resets the roster for a new match (and draws fresh names when name tags are on).</summary>
+    public void RestartGame()
+    {
+        foreach (var p in DinoList) p.Respawn();
+        if (showName)
+        {
+            playerCountryCode = CountryFlags.GetCountryCode();
+            ResolveCountry();
+            foreach (var p in DinoList) p.BotName = GetRandName();
+        }
+    }
+
+    public int AliveCount()
+    {
+        int n = 0;
+        foreach (var p in DinoList) if (p.Alive) n++;
+        return n;
+    }
+
+    public void ResetRank()
+    {
+        foreach (var p in DinoList) p.Rank = Properties.NoRank;
+    }
+
+    /// <summary>Kills the lowest-indexed alive bots so that <paramref name="numAlive"/> participants stay in; the rest get that place.</summary>
+    public void KillAndKeepNumCharacterAlive(int numAlive)
+    {
+        var bots = new List<Properties>();
+        foreach (var p in DinoList)
+            if (p.Alive && !p.Player && p.index != PlayerIndex) bots.Add(p);
+        bool playerAlive = DinoList[PlayerIndex].Alive;
+        int keep = playerAlive ? numAlive - 1 : numAlive;
+        if (keep >= bots.Count) return;
+        int kill = bots.Count - Math.Max(0, keep);
+        for (int i = 0; i < bots.Count; i++)
+        {
+            if (i < kill) bots[i].Kill();
+            else bots[i].Rank = numAlive;
+        }
+    }
+
+    /// <summary>Brings dead bots back, lowest index first, until <paramref name="amount"/> are alive (never the player).</summary>
+    public void RespawnAmount(int amount)
+    {
+        int alive = AliveCount();
+        for (int i = 0; i < DinoList.Count && alive < amount; i++)
+        {
+            var p = DinoList[i];
+            if (p.Player || p.index == PlayerIndex || p.Alive) continue;
+            p.Alive = true;
+            alive++;
+        }
+    }
+
+    /// <summary>The four shown on the podium: by place; on survival maps the alive ones first, topped up in place order.</summary>
+    public List<Properties> GetTop4(bool isRaceMap)
+    {
+        var sorted = DinoList.OrderBy(p => p.Rank).ToList(); // stable: roster order among equal places
+        if (isRaceMap) return sorted.Take(4).ToList();
+        var top = sorted.Where(p => p.Alive).ToList();
+        if (top.Count >= 4) return top;
+        for (int c = top.Count; c < 4 && c < sorted.Count; c++) top.Add(sorted[c]);
+        return top;
+    }
+
+    // ---- player record ----
+
+    public void SavePlayerData() => GamePrefs.Store.SetString(KeyGame.PlayerSaveData, JsonRecord.ToJson(PlayerData));
+
+    public void LoadPlayerData()
+    {
+        string text = GamePrefs.Store.GetString(KeyGame.PlayerSaveData, "");
+        if (string.IsNullOrWhiteSpace(text) || !JsonRecord.TryFromJson<PlayerData>(text, out var data))
+        {
+            Log.Info("Load failed");
+            PlayerData = new PlayerData();
+            return;
+        }
+        PlayerData = data;
+    }
+}

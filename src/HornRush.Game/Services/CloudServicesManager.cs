@@ -1,0 +1,55 @@
+using HornRush.Engine.Diagnostics;
+using HornRush.Game.Services.Analytics;
+
+namespace HornRush.Game.Services;
+
+/// <summary>Readiness of the cloud services (all embedded on the desktop) and the door to the analytics sink.</summary>
+public sealed class CloudServicesManager
+{
+    static CloudServicesManager? instance;
+
+    public bool IsInitSuccessful { get; private set; }
+    public bool isCallChecked;
+
+    /// <summary>Raised once, when the services are ready.</summary>
+    public event Action? eventInitSuccessful;
+
+    public static CloudServicesManager GetInstance()
+    {
+        Log.Debug("CloudServicesManager.GetInstance");
+        return instance ??= new CloudServicesManager();
+    }
+
+    internal static void ResetForTests() => instance = null;
+
+    /// <summary>Checks the services once per process; later calls return at once.</summary>
+    public void CheckAndFixDependenciesAsync(Action? onSuccess, Action? onFail)
+    {
+        if (isCallChecked) return;
+        isCallChecked = true;
+        // The embedded services need nothing installed, so the check answers "Available" at once.
+        const string status = "Available";
+        Task.FromResult(status).ContinueWith(t => RemoteConfiguration.RemoteConfig.MainThread(() =>
+        {
+            if (t.Result == "Available")
+            {
+                Log.Info($"cloud services: {t.Result}");
+                onSuccess?.Invoke();
+                IsInitSuccessful = true;
+                eventInitSuccessful?.Invoke();
+            }
+            else
+            {
+                Log.Error($"Could not resolve all cloud dependencies: {t.Result}");
+                onFail?.Invoke();
+            }
+        }), TaskContinuationOptions.ExecuteSynchronously);
+    }
+
+    /// <summary>Sends one analytics event; parameters come as (name, value) pairs.</summary>
+    public void LogEvent(string nameEvent, params (string Name, object? Value)[] eventParams)
+    {
+        if (!IsInitSuccessful) return;
+        AnalyticsSink.Current.Write(nameEvent, AnalyticsSink.Convert(eventParams));
+    }
+}

@@ -1,0 +1,123 @@
+using HornRush.Engine.Diagnostics;
+using HornRush.Game.Core;
+using HornRush.Game.Match;
+using HornRush.Game.Services.Analytics;
+
+namespace HornRush.Game.Services.RemoteConfiguration;
+
+/// <summary>Feature switches and map lists: built-in defaults, one fetch per run, applied to the ad settings and the roster.</summary>
+/// <remarks>Plain object, one per process. The fetch runs off the main thread; every continuation comes back through
+/// <see cref="MainThread"/> before it touches <see cref="configData"/>.</remarks>
+public sealed class RemoteConfig
+{
+    static RemoteConfig? instance;
+
+    /// <summary>The service behind the configuration; set before the first <see cref="GetInstance"/> (default: no remote values).</summary>
+    public static IRemoteConfigService Service { get; set; } = new EmbeddedRemoteConfigService(null);
+
+    /// <summary>Brings a continuation to the main thread (the app posts to its runtime; tests run it inline).</summary>
+    public static Action<Action> MainThread { get; set; } = a => a();
+
+    public static readonly TimeSpan CacheExpiration = new(0, 9, 59);
+
+    /// <summary>Every key with its current value; the default's type decides how a remote value is read.</summary>
+    public readonly Dictionary<string, object> configData = new();
+
+    /// <summary>False until the first fetch attempt completed, whatever its outcome.</summary>
+    public bool IsFetched { get; private set; }
+
+    public static RemoteConfig GetInstance()
+    {
+        if (instance == null)
+        {
+            instance = new RemoteConfig();
+            instance.Initialise();
+        }
+        return instance;
+    }
+
+    /// <summary>The instance if one was made (the loading screen treats none as fetched).</summary>
+    public static RemoteConfig? Existing => instance;
+
+    /// <summary>Forgets the instance (tests).</summary>
+    internal static void ResetForTests() => instance = null;
+
+    RemoteConfig()
+    {
+        foreach (var (key, value) in RemoteConfigDefaults.All) configData[key] = value;
+    }
+
+    void Initialise() => CloudServicesManager.GetInstance().CheckAndFixDependenciesAsync(OnDependenciesReady, null);
+
+    void OnDependenciesReady()
+    {
+        if (PrefStoreX.GetBool(KeyGame.IS_FIRST_OPEN_TIME, true))
+        {
+            GeneralGameEventTracker.LogFirstOpenTime();
+            PrefStoreX.SetBool(KeyGame.IS_FIRST_OPEN_TIME, false);
+        }
+        Log.Info("Prepare default RemoteConfig configData!");
+        var defaults = new Dictionary<string, object>(configData);
+        Service.SetDefaultsAsync(defaults).ContinueWith(_ => MainThread(() =>
+        {
+            Log.Info("RemoteConfig configured and ready!");
+            FetchDataAsync();
+        }), TaskContinuationOptions.ExecuteSynchronously);
+    }
+
+    void FetchDataAsync()
+    {
+        Log.Info("Fetching data...");
+        Service.FetchAsync(CacheExpiration).ContinueWith(t => MainThread(() => FetchComplete(t)), TaskContinuationOptions.ExecuteSynchronously);
+    }
+
+    void FetchComplete(Task fetchTask)
+    {
+        IsFetched = true;
+        if (fetchTask.IsCanceled) Log.Info("Fetch canceled.");
+        else if (fetchTask.IsFaulted) Log.Info("Fetch encountered an error.");
+        else if (fetchTask.IsCompleted) Log.Info("Fetch completed successfully!");
+
+        switch (Service.LastFetchStatus)
+        {
+            case LastFetchStatus.Success:
+                Service.ActivateAsync().ContinueWith(_ => MainThread(() =>
+                {
+                    Log.Info($"Remote data loaded and ready (last fetch time {Service.FetchTimeUtc:O}).");
+                    UpdateRemoteConfig();
+                    PrefStoreX.SetBool(KeyGame.IS_FETCH_CONFIG_SUCCESS, true);
+                    GameEventTracker.LogRemoteConfigFetched();
+                }), TaskContinuationOptions.ExecuteSynchronously);
+                break;
+            case LastFetchStatus.Failure when Service.LastFailureReason == FetchFailureReason.Throttled:
+                Log.Info("Fetch throttled until " + Service.ThrottledEndTimeUtc.ToString("O"));
+                break;
+            case LastFetchStatus.Failure:
+                Log.Info("Fetch failed for unknown reason");
+                break;
+            default:
+                Log.Info("Latest Fetch call still pending.");
+                break;
+        }
+    }
+
+    /// <summary>Reads every key from the service by the type of its current value, then pushes the values to their consumers.</summary>
+    void UpdateRemoteConfig()
+    {
+        foreach (var key in configData.Keys.ToArray())
+        {
+            var remote = Service.GetValue(key);
+            object current = configData[key];
+            configData[key] = current switch
+            {
+                bool => remote.BooleanValue,
+                long => remote.TryLong(out long l) ? l : current,
+                double => remote.TryDouble(out double d) ? d : current,
+                byte[] => remote.ByteArrayValue,
+                _ => remote.Text,
+            };
+        }
+        AdsConfig.Instance.UpdateConfigData(configData);
+        PlayerDataManager.Instance?.UpdateConfigData(configData);
+    }
+}
