@@ -36,6 +36,26 @@ public static class JsonRecord
         }
     }
 
+    /// <summary>Reads a record, telling whether the text held one: false (and a new <typeparamref name="T"/>) for null,
+    /// empty or malformed text, so callers can report a failed load.</summary>
+    public static bool TryFromJson<T>(string? text, out T value) where T : new()
+    {
+        value = new T();
+        if (string.IsNullOrWhiteSpace(text)) return false;
+        try
+        {
+            var read = JsonSerializer.Deserialize<T>(text, Options);
+            if (read == null) return false;
+            value = read;
+            return true;
+        }
+        catch (Exception e) when (IsReadFault(e))
+        {
+            Log.Warning($"json: cannot read {typeof(T).Name} ({e.Message}); using defaults");
+            return false;
+        }
+    }
+
     /// <summary>Fills an existing record from JSON: members in the text replace the record's, missing members keep their values.</summary>
     /// <remarks>All or nothing: malformed text (or a member of the wrong type) leaves the record untouched and logs.</remarks>
     public static void FromJsonOverwrite<T>(string? text, T existing) where T : class
