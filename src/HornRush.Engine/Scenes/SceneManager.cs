@@ -9,7 +9,7 @@ namespace HornRush.Engine.Scenes;
 public sealed class SceneManager
 {
     readonly GameRuntime runtime;
-    readonly List<SceneDefinition> buildList = new();
+    readonly List<SceneDefinition?> buildList = new();
     readonly List<SceneLoadOperation> pending = new();
     SceneDefinition? syncRequest;
     int syncIndex;
@@ -32,20 +32,36 @@ public sealed class SceneManager
     /// <summary>Raised after a scene became active (its objects awoken and enabled).</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>Length of the build list, gaps included.</summary>
     public int SceneCount => buildList.Count;
-    public IReadOnlyList<SceneDefinition> BuildList => buildList;
 
-    /// <summary>Replaces the build list (index = position).</summary>
-    public void SetBuildList(IEnumerable<SceneDefinition> scenes)
+    /// <summary>The build list; a null entry is an index whose scene is not in this build.</summary>
+    public IReadOnlyList<SceneDefinition?> BuildList => buildList;
+
+    /// <summary>Replaces the build list (index = position; null leaves a gap).</summary>
+    public void SetBuildList(IEnumerable<SceneDefinition?> scenes)
     {
         buildList.Clear();
         buildList.AddRange(scenes);
     }
 
-    public string GetSceneName(int buildIndex) =>
-        (uint)buildIndex < (uint)buildList.Count ? buildList[buildIndex].Name : throw new ArgumentOutOfRangeException(nameof(buildIndex), $"build index {buildIndex} must be in [0, {buildList.Count})");
+    /// <summary>True when a scene sits at this build index.</summary>
+    public bool HasScene(int buildIndex) => (uint)buildIndex < (uint)buildList.Count && buildList[buildIndex] != null;
 
-    public int GetBuildIndex(string name) => buildList.FindIndex(s => s.Name == name);
+    /// <summary>Build indices that hold a scene, in order.</summary>
+    public IEnumerable<int> BuiltIndices
+    {
+        get
+        {
+            for (int i = 0; i < buildList.Count; i++)
+                if (buildList[i] != null) yield return i;
+        }
+    }
+
+    public string GetSceneName(int buildIndex) =>
+        HasScene(buildIndex) ? buildList[buildIndex]!.Name : throw new ArgumentOutOfRangeException(nameof(buildIndex), $"build index {buildIndex} holds no scene of this build");
+
+    public int GetBuildIndex(string name) => buildList.FindIndex(s => s?.Name == name);
 
     /// <summary>Loads a scene by build index at the start of the next frame.</summary>
     public void LoadScene(int buildIndex) => RequestSync(Resolve(buildIndex), buildIndex);
@@ -72,16 +88,16 @@ public sealed class SceneManager
 
     SceneDefinition Resolve(int index)
     {
-        if ((uint)index >= (uint)buildList.Count)
-            throw new ArgumentOutOfRangeException(nameof(index), $"build index {index} must be in [0, {buildList.Count})");
-        return buildList[index];
+        if (!HasScene(index))
+            throw new ArgumentOutOfRangeException(nameof(index), $"build index {index} holds no scene of this build");
+        return buildList[index]!;
     }
 
     SceneDefinition Resolve(string name, out int index)
     {
         index = GetBuildIndex(name);
         if (index < 0) throw new ArgumentException($"no scene named '{name}' in the build list", nameof(name));
-        return buildList[index];
+        return buildList[index]!;
     }
 
     void RequestSync(SceneDefinition d, int index)

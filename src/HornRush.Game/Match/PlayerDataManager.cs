@@ -117,29 +117,30 @@ public sealed class PlayerDataManager : Behaviour
             2 => UPDATE_MODE.ForceUpdate,
             _ => UPDATE_MODE.Disable,
         };
-        int sceneCount = Runtime.Scenes.SceneCount;
-        listSceneRound1 = VerifyListMap((string)configData["list_enable_map1"], sceneCount, RemoteConfigDefaults.DefaultMapList1);
-        listSceneRound2 = VerifyListMap((string)configData["list_enable_map2"], sceneCount, RemoteConfigDefaults.DefaultMapList2);
-        listSceneRound3 = VerifyListMap((string)configData["list_enable_map3"], sceneCount, RemoteConfigDefaults.DefaultMapList3);
+        var scenes = Runtime.Scenes;
+        listSceneRound1 = VerifyListMap((string)configData["list_enable_map1"], scenes.HasScene, RemoteConfigDefaults.DefaultMapList1);
+        listSceneRound2 = VerifyListMap((string)configData["list_enable_map2"], scenes.HasScene, RemoteConfigDefaults.DefaultMapList2);
+        listSceneRound3 = VerifyListMap((string)configData["list_enable_map3"], scenes.HasScene, RemoteConfigDefaults.DefaultMapList3);
     }
 
     /// <summary>Map ids of a list that are scenes of the build, in order with repeats. A list left empty falls back to the
     /// round's default list (checked the same way), since an empty list cannot give a map.</summary>
-    public static List<int> VerifyListMap(string text, int sceneCount, string defaultList)
+    public static List<int> VerifyListMap(string text, Func<int, bool> isSceneOfBuild, string defaultList)
     {
-        var list = Filter(text, sceneCount);
+        var list = Filter(text, isSceneOfBuild);
         if (list.Count == 0 && text != defaultList)
         {
             Log.Warning($"gamelog map list \"{text}\" has no map of this build; using \"{defaultList}\"");
-            list = Filter(defaultList, sceneCount);
+            list = Filter(defaultList, isSceneOfBuild);
         }
+        if (list.Count == 0) Log.Warning("gamelog no map of this build is in the round lists");
         return list;
     }
 
-    static List<int> Filter(string text, int sceneCount)
+    static List<int> Filter(string text, Func<int, bool> isSceneOfBuild)
     {
         var list = ToolUtils.SplitStringToArrayInt(text, ',');
-        list.RemoveAll(id => id < 0 || id >= sceneCount);
+        list.RemoveAll(id => !isSceneOfBuild(id));
         return list;
     }
 

@@ -39,13 +39,14 @@ public class CoreUtilityTests
     [InlineData("a,7", 20, new[] { 7 })]
     [InlineData("7,7,8", 20, new[] { 7, 7, 8 })]
     [InlineData(" 6 , 12 ", 20, new[] { 6, 12 })]
+    [InlineData("8,9,10", 20, new[] { 8, 10 })]
     public void Map_lists_keep_the_valid_ids_in_order(string text, int scenes, int[] expected) =>
-        Assert.Equal(expected, PlayerDataManager.VerifyListMap(text, scenes, "5,6"));
+        Assert.Equal(expected, PlayerDataManager.VerifyListMap(text, i => i >= 0 && i < scenes && i != 9, "5,6"));
 
     [Fact]
     public void A_map_list_that_becomes_empty_falls_back_to_the_default()
     {
-        Assert.Equal(new[] { 5, 6 }, PlayerDataManager.VerifyListMap("99,,x", 20, "5,6"));
+        Assert.Equal(new[] { 5, 6 }, PlayerDataManager.VerifyListMap("99,,x", i => i < 20, "5,6"));
     }
 
     [Fact]
