@@ -1,0 +1,122 @@
+using HornRush.Engine.Animation;
+using HornRush.Engine.Core;
+using HornRush.Engine.Scenes;
+using HornRush.Engine.UI;
+using HornRush.Game.Core;
+using HornRush.Game.Services.RemoteConfiguration;
+
+namespace HornRush.Game.Match.Startup;
+
+/// <summary>The start-up overlay: covers the lobby's load with a progress bar, a percentage and the version, for at
+/// least 2 s and at most 5 s of waiting for the configuration fetch.</summary>
+public sealed class LoadingScreen : Behaviour
+{
+    public const float MIN_TIME_TO_SHOW = 2.0f;
+    /// <summary>Longest wait for the configuration fetch once the load is ready.</summary>
+    public const float MaxFetchWait = 5f;
+
+    public static LoadingScreen? Instance { get; private set; }
+
+    public SceneLoadOperation? currentLoadingOperation;
+    public bool isLoading;
+    public Image? barFillImage;
+    public GameObject? barFillImageParent;
+    public float barFillAmount;
+    public Text? percentLoadedText;
+    public Text? txtVersion;
+    public float timeElapsed;
+    public bool hideProgressBar;
+    public bool hidePercentageText;
+    public Animator? animator;
+    public bool didTriggerFadeOutAnimation;
+
+    /// <summary>Fades the whole overlay with the show and hide animations.</summary>
+    public CanvasGroup? group;
+
+    protected override void Awake()
+    {
+        if (Instance != null && Instance != this && !Instance.IsDestroyed) { GameObject.Destroy(GameObject); return; }
+        Instance = this;
+        GameObject.DontDestroyOnLoad();
+        barFillImageParent?.SetActive(!hideProgressBar);
+        percentLoadedText?.GameObject.SetActive(!hidePercentageText);
+        GameObject.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Covers <paramref name="operation"/>: holds the scene back, counts progress, fades in.</summary>
+    public void Show(SceneLoadOperation operation)
+    {
+        GameObject.SetActive(true);
+        currentLoadingOperation = operation;
+        operation.AllowSceneActivation = false;
+        barFillAmount = 0f;
+        timeElapsed = 0f;
+        didTriggerFadeOutAnimation = false;
+        animator?.SetTrigger("Show");
+        if (txtVersion != null) txtVersion.Value = "V " + AppVersion.Current;
+        isLoading = true;
+        UpdateProgress();
+    }
+
+    protected override void Update()
+    {
+        if (!isLoading || currentLoadingOperation == null) return;
+        UpdateProgress();
+        timeElapsed += Time.DeltaTime;
+        UpdateFade();
+
+        if (!didTriggerFadeOutAnimation && ReadyToHide())
+        {
+            animator?.SetTrigger("Hide");
+            didTriggerFadeOutAnimation = true;
+            if (animator == null) Hide();
+        }
+        if (didTriggerFadeOutAnimation && animator != null)
+        {
+            var state = animator.GetCurrentAnimatorStateInfo();
+            if (state.IsName(LoadingScreenAnimations.Hide) && state.NormalizedTime >= 1f) Hide();
+        }
+    }
+
+    bool ReadyToHide()
+    {
+        if (currentLoadingOperation!.Progress < 0.9f) return false;
+        // NOTE: the overlay also waits out its minimum time here, so Hide() never finds the lobby held back.
+        if (timeElapsed < MIN_TIME_TO_SHOW) return false;
+        var rc = RemoteConfig.Existing;
+        bool fetched = rc == null || rc.IsFetched;
+        if (!fetched && timeElapsed < MaxFetchWait) return false;
+        if (animator == null) return true;
+        var s = animator.GetCurrentAnimatorStateInfo();
+        return s.NormalizedTime >= 1f || s.IsName(LoadingScreenAnimations.Idle);
+    }
+
+    void UpdateProgress()
+    {
+        float p = currentLoadingOperation?.Progress ?? 0f;
+        barFillAmount = p / 0.9f;
+        if (barFillImage != null) barFillImage.FillAmount = Math.Clamp(barFillAmount, 0f, 1f);
+        if (percentLoadedText != null) percentLoadedText.Value = (int)MathF.Ceiling(Math.Clamp(p / 0.9f, 0f, 1f) * 100f) + "%";
+    }
+
+    void UpdateFade()
+    {
+        if (group == null || animator == null) return;
+        var s = animator.GetCurrentAnimatorStateInfo();
+        float t = Math.Clamp(s.NormalizedTime, 0f, 1f);
+        group.Alpha = s.IsName(LoadingScreenAnimations.Show) ? t : s.IsName(LoadingScreenAnimations.Hide) ? 1f - t : 1f;
+    }
+
+    /// <summary>Lets the covered scene in (once the minimum time has passed) and takes the overlay away.</summary>
+    public void Hide()
+    {
+        if (currentLoadingOperation != null && timeElapsed >= MIN_TIME_TO_SHOW) currentLoadingOperation.AllowSceneActivation = true;
+        isLoading = false;
+        GameObject.SetActive(false);
+    }
+}

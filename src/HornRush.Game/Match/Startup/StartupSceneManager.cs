@@ -1,0 +1,34 @@
+using System.Collections;
+using HornRush.Engine.Coroutines;
+using HornRush.Engine.Core;
+using HornRush.Engine.Diagnostics;
+using HornRush.Game.Services.RemoteConfiguration;
+
+namespace HornRush.Game.Match.Startup;
+
+/// <summary>Opens the app: makes sure the configuration exists, then loads the lobby behind the start-up overlay.</summary>
+public sealed class StartupSceneManager : Behaviour
+{
+    public const int LobbyBuildIndex = 1;
+
+    public bool isEnableLog = true;
+
+    /// <summary>Real seconds since start when the lobby load began.</summary>
+    public static float timeStartGame;
+
+    protected override void Start()
+    {
+        Log.ConsoleLevel = isEnableLog ? LogLevel.Info : LogLevel.Warning;
+        RemoteConfig.GetInstance();
+        StartCoroutine(LoadLobby());
+    }
+
+    IEnumerator LoadLobby()
+    {
+        yield return new WaitForSeconds(0.2f);
+        timeStartGame = Time.RealTime;
+        var op = Runtime.Scenes.LoadSceneAsync(LobbyBuildIndex);
+        if (LoadingScreen.Instance != null) LoadingScreen.Instance.Show(op);
+        else Log.Warning("gamelog no loading overlay; the lobby opens as soon as it is loaded");
+    }
+}
