@@ -230,7 +230,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         return new ShapeFrame(scale, offset, Quaternion.Normalize(inv * c.Transform.Rotation));
     }
 
-    PhysicsBody CreateBody(Transform t, BodyDriver driver)
+    PhysicsBody CreateBody(Transform t, BodyDriver driver, Rigidbody? rigidbody = null)
     {
         var rb = world.CreateRigidBody();
         rb.MotionType = MotionType.Static;
@@ -239,6 +239,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         rb.Damping = (0f, 0f);
         var body = new PhysicsBody(this, rb, t, driver)
         {
+            Rigidbody = rigidbody,
             SyncedVersion = t.Version,
             NextScale = t.LossyScale,
             PrevScale = t.LossyScale,
@@ -269,8 +270,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         if (rb.World == this) return;
         rb.World = this;
         var mover = rb.GetComponent<PhysicsMover>();
-        var body = CreateBody(rb.Transform, mover != null && mover.IsActiveAndEnabled ? BodyDriver.Mover : BodyDriver.Rigidbody);
-        body.Rigidbody = rb;
+        var body = CreateBody(rb.Transform, mover != null && mover.IsActiveAndEnabled ? BodyDriver.Mover : BodyDriver.Rigidbody, rb);
         body.Mover = body.Driver == BodyDriver.Mover ? mover : null;
         rb.Body = body;
         body.Body.AffectedByGravity = rb.UseGravity;

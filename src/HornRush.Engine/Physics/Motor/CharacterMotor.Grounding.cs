@@ -96,10 +96,11 @@ public sealed partial class CharacterMotor
         var up = CharacterUp;
         var report = new HitStabilityReport { IsStable = IsStableOnNormal(normal), InnerNormal = normal, OuterNormal = normal };
         if (!LedgeAndDenivelationHandling) return report;
-        var toPoint = MathX.ProjectOnPlane(point - atPosition, up);
-        float dist = toPoint.Length();
-        if (dist < 0.02f) return report;
-        var outward = toPoint / dist;
+        // The surface normal at an edge leans out over the drop: that is the outward side.
+        var lean = MathX.ProjectOnPlane(normal, up);
+        if (lean.LengthSquared() < 1e-6f) return report;
+        var outward = Vector3.Normalize(lean);
+        float dist = Vector3.Dot(MathX.ProjectOnPlane(atPosition - point, up), outward);
         const float side = 0.05f, lift = 0.05f;
         float depth = lift + MaxStepHeight * 0.5f + Skin;
         report.FoundInnerNormal = CastRay(point - outward * side + up * lift, -up, depth, out var inner, out _);
@@ -111,8 +112,8 @@ public sealed partial class CharacterMotor
         if (innerStable && !outerStable)
         {
             report.LedgeDetected = true;
-            report.IsOnEmptySideOfLedge = true;
-            report.DistanceFromLedge = dist;
+            report.IsOnEmptySideOfLedge = dist > 0f;
+            report.DistanceFromLedge = MathF.Abs(dist);
             report.IsStable = dist <= MaxStableDistanceFromLedge;
         }
         else if (!report.IsStable && innerStable && outerStable) report.IsStable = true;
