@@ -75,6 +75,8 @@ public sealed partial class PhysicsWorld
                     var oc = owned.Owner;
                     if (oc == trig || oc.Body == trig.Body) continue;
                     var ob = other.RigidBody;
+                    // Two things that never move do not touch (a pad resting on the floor).
+                    if (ob.MotionType == Jitter2.Dynamics.MotionType.Static && body.MotionType == Jitter2.Dynamics.MotionType.Static) continue;
                     var qa = body.Orientation; var pa = body.Position;
                     var qb = ob.Orientation; var pb = ob.Position;
                     if (NarrowPhase.Overlap(in shape, in other, in qa, in qb, in pa, in pb)) NoteTriggerPair(trig, oc);

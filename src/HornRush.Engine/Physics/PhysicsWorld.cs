@@ -276,7 +276,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         body.Body.AffectedByGravity = rb.UseGravity;
         body.Body.Friction = rb.Friction;
         body.Body.Restitution = rb.Restitution;
-        body.Body.Damping = (0.002f, 0.005f);
+        body.Body.Damping = (0f, 0.005f);
         body.ApplyMotionType();
         ReattachColliders(rb.GameObject);
         if (body.Body.MotionType != MotionType.Static)

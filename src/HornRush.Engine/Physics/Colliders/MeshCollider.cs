@@ -6,8 +6,8 @@ using Jitter2.LinearMath;
 namespace HornRush.Engine.Physics;
 
 /// <summary>A static triangle-mesh collider for course pieces of any shape.</summary>
-/// <remarks>Triangles are one-sided for nothing: both faces block. Use it on static or code-moved objects only;
-/// on a dynamic rigid body it is ignored with a warning.</remarks>
+/// <remarks>Triangles are one-sided: the front is the side of (b − a) × (c − a), and rays from behind pass through.
+/// Use it on static or code-moved objects only; on a dynamic rigid body it stays static (with a warning).</remarks>
 public sealed class MeshCollider : Collider
 {
     Vector3[] vertices = [];
