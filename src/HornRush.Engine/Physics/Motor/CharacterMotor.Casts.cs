@@ -106,9 +106,12 @@ public sealed partial class CharacterMotor
             candidates.Clear();
             world!.Tree.Query(candidates, in box);
             var me = SupportPrimitives.CreateCapsule(capsuleRadius, HalfLength);
+            var tight = TightBounds(center, 0f);
             for (int i = 0; i < candidates.Count; i++)
             {
-                if (candidates[i] is not RigidBodyShape shape || !AcceptSolid(shape)) continue;
+                if (candidates[i] is not RigidBodyShape shape) continue;
+                var sb = shape.WorldBoundingBox;
+                if (JBoundingBox.Disjoint(in tight, in sb) || !AcceptSolid(shape)) continue;
                 var body = shape.RigidBody;
                 if (body.MotionType == Jitter2.Dynamics.MotionType.Dynamic) continue;
                 var qa = TransientRotation.ToJ();
@@ -173,6 +176,14 @@ public sealed partial class CharacterMotor
         c2 = p2 + d2 * t;
     }
 
+    /// <summary>World box of the capsule at its transient pose, grown by <paramref name="grow"/>.</summary>
+    JBoundingBox TightBounds(Vector3 center, float grow)
+    {
+        var axis = Vector3.Abs(CharacterUp) * HalfLength;
+        var e = axis + new Vector3(capsuleRadius + grow);
+        return new JBoundingBox((center - e).ToJ(), (center + e).ToJ());
+    }
+
     void NoteDiscrete(Collider c)
     {
         if (!DiscreteCollisionEvents) return;
@@ -192,9 +203,12 @@ public sealed partial class CharacterMotor
         var me = SupportPrimitives.CreateCapsule(capsuleRadius + grow, HalfLength);
         var qa = TransientRotation.ToJ();
         var pa = center.ToJ();
+        var tight = TightBounds(center, grow);
         for (int i = 0; i < candidates.Count; i++)
         {
             if (candidates[i] is not RigidBodyShape shape) continue;
+            var sb = shape.WorldBoundingBox;
+            if (JBoundingBox.Disjoint(in tight, in sb)) continue;
             var c = PhysicsWorld.OwnerOf(shape);
             if (c == null || c == Capsule || c.MotorOwner != null || !c.Enabled) continue;
             if (!world.Layers.Collides(GameObject.Layer, c.GameObject.Layer)) continue;
