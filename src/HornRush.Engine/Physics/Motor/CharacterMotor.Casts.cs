@@ -1,0 +1,221 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace HornRush.Engine.Physics;
+
+public sealed partial class CharacterMotor
+{
+    /// <summary>A hit of one of the motor's own sweeps.</summary>
+    struct MotorHit
+    {
+        public Collider Collider;
+        public Vector3 Normal;
+        public Vector3 Point;
+        public float Distance;
+    }
+
+    DynamicTree.SweepCastFilterPre? sweepPre;
+    DynamicTree.SweepCastFilterPost? sweepPost;
+    DynamicTree.RayCastFilterPre? rayPre;
+    readonly List<IDynamicTreeProxy> candidates = new(32);
+    readonly List<Collider> discrete = new(8);
+
+    void EnsureFilters()
+    {
+        if (sweepPre != null) return;
+        sweepPre = AcceptSolid;
+        sweepPost = static r => r.Lambda > 0f;
+        rayPre = AcceptSolid;
+    }
+
+    /// <summary>Solid colliders this character collides with; other characters are tested separately.</summary>
+    bool AcceptSolid(IDynamicTreeProxy proxy)
+    {
+        var c = PhysicsWorld.OwnerOf(proxy);
+        if (c == null || c.IsTrigger || c.MotorOwner != null || !c.Enabled) return false;
+        if (!world!.Layers.Collides(GameObject.Layer, c.GameObject.Layer)) return false;
+        return controller == null || controller.IsColliderValidForCollisions(c);
+    }
+
+    Vector3 CapsuleCenter(Vector3 position, Quaternion rotation) => position + Vector3.Transform(new Vector3(0f, capsuleYOffset, 0f), rotation);
+    float HalfLength => MathF.Max(capsuleHeight * 0.5f - capsuleRadius, 0f);
+
+    /// <summary>Sweeps the capsule from <paramref name="position"/> along a unit direction; the nearest solid hit.</summary>
+    bool CastCapsule(Vector3 position, Quaternion rotation, Vector3 direction, float distance, out MotorHit hit)
+    {
+        EnsureFilters();
+        hit = default;
+        var q = rotation.ToJ();
+        var c = CapsuleCenter(position, rotation).ToJ();
+        var d = direction.ToJ();
+        float best = float.MaxValue;
+        if (world!.Tree.SweepCastCapsule(capsuleRadius, HalfLength, in q, in c, in d, distance, sweepPre, sweepPost,
+                out var proxy, out _, out var pb, out var n, out float lambda) && lambda <= distance)
+        {
+            best = lambda;
+            hit = new MotorHit { Collider = PhysicsWorld.OwnerOf(proxy)!, Normal = -Vector3.Normalize(n.ToN()), Point = pb.ToN(), Distance = lambda };
+        }
+        // Other characters, at their poses of this step (bodies only catch up in the rigid-body step).
+        var motors = world.Motors;
+        var me = SupportPrimitives.CreateCapsule(capsuleRadius, HalfLength);
+        var vb = JVector.Zero;
+        float reach = capsuleHeight + distance;
+        for (int i = 0; i < motors.Count; i++)
+        {
+            var other = motors[i];
+            if (other == this || !other.Capsule.Enabled) continue;
+            if (!world.Layers.Collides(GameObject.Layer, other.GameObject.Layer)) continue;
+            var oc = other.CapsuleCenter(other.TransientPosition, other.TransientRotation);
+            if (Vector3.DistanceSquared(oc, c.ToN()) > (reach + other.capsuleHeight) * (reach + other.capsuleHeight)) continue;
+            if (controller != null && !controller.IsColliderValidForCollisions(other.Capsule)) continue;
+            var them = SupportPrimitives.CreateCapsule(other.capsuleRadius, other.HalfLength);
+            var qb = other.TransientRotation.ToJ();
+            var pbo = oc.ToJ();
+            if (!NarrowPhase.Sweep(in me, in them, in q, in qb, in c, in pbo, in d, in vb, out _, out var hb, out var nn, out float l)) continue;
+            if (l <= 0f || l > distance || l >= best) continue;
+            best = l;
+            hit = new MotorHit { Collider = other.Capsule, Normal = -Vector3.Normalize(nn.ToN()), Point = hb.ToN(), Distance = l };
+        }
+        return best < float.MaxValue;
+    }
+
+    /// <summary>A ray against solid colliders (ledge normals).</summary>
+    bool CastRay(Vector3 origin, Vector3 direction, float distance, out Vector3 normal, out Collider? collider)
+    {
+        EnsureFilters();
+        normal = default;
+        collider = null;
+        if (!world!.Tree.RayCast(origin.ToJ(), direction.ToJ(), distance, rayPre, null, out var proxy, out var n, out _)) return false;
+        normal = Vector3.Normalize(n.ToN());
+        collider = PhysicsWorld.OwnerOf(proxy);
+        return true;
+    }
+
+    /// <summary>Pushes the capsule out of solids that moved into it (and of other characters); records them for discrete events.</summary>
+    void Depenetrate()
+    {
+        EnsureFilters();
+        for (int iteration = 0; iteration < 3; iteration++)
+        {
+            bool pushed = false;
+            var center = CapsuleCenter(TransientPosition, TransientRotation);
+            float reach = capsuleHeight * 0.5f + Skin;
+            var box = new JBoundingBox((center - new Vector3(reach)).ToJ(), (center + new Vector3(reach)).ToJ());
+            candidates.Clear();
+            world!.Tree.Query(candidates, in box);
+            var me = SupportPrimitives.CreateCapsule(capsuleRadius, HalfLength);
+            var tight = TightBounds(center, 0f);
+            for (int i = 0; i < candidates.Count; i++)
+            {
+                if (candidates[i] is not RigidBodyShape shape) continue;
+                var sb = shape.WorldBoundingBox;
+                if (JBoundingBox.Disjoint(in tight, in sb) || !AcceptSolid(shape)) continue;
+                var body = shape.RigidBody;
+                if (body.MotionType == Jitter2.Dynamics.MotionType.Dynamic) continue;
+                var qa = TransientRotation.ToJ();
+                var pa = CapsuleCenter(TransientPosition, TransientRotation).ToJ();
+                var qb = body.Orientation; var pb = body.Position;
+                if (!NarrowPhase.Collision(in me, in shape, in qa, in qb, in pa, in pb, out _, out _, out var n, out float pen)) continue;
+                if (pen <= 0f) continue;
+                TransientPosition -= n.ToN() * (pen + Skin);
+                pushed = true;
+                NoteDiscrete(PhysicsWorld.OwnerOf(shape)!);
+            }
+            var motors = world.Motors;
+            for (int i = 0; i < motors.Count; i++)
+            {
+                var other = motors[i];
+                if (other == this || !other.Capsule.Enabled || !world.Layers.Collides(GameObject.Layer, other.GameObject.Layer)) continue;
+                if (!SeparateFrom(other)) continue;
+                pushed = true;
+            }
+            if (!pushed) break;
+        }
+    }
+
+    /// <summary>Capsule against capsule by segment distance; moves this one out.</summary>
+    bool SeparateFrom(CharacterMotor other)
+    {
+        var upA = CharacterUp; var upB = other.CharacterUp;
+        var ca = CapsuleCenter(TransientPosition, TransientRotation);
+        var cb = other.CapsuleCenter(other.TransientPosition, other.TransientRotation);
+        float ha = HalfLength, hb = other.HalfLength;
+        ClosestOnSegments(ca - upA * ha, ca + upA * ha, cb - upB * hb, cb + upB * hb, out var pa, out var pb);
+        var d = pa - pb;
+        float dist = d.Length();
+        float min = capsuleRadius + other.capsuleRadius;
+        if (dist >= min) return false;
+        var dir = dist > 1e-5f ? d / dist : Vector3.Normalize(Mathematics.MathX.ProjectOnPlane(ca - cb, upA) + CharacterRight * 1e-3f);
+        TransientPosition += dir * (min - dist + Skin);
+        return true;
+    }
+
+    static void ClosestOnSegments(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2, out Vector3 c1, out Vector3 c2)
+    {
+        var d1 = q1 - p1; var d2 = q2 - p2; var r = p1 - p2;
+        float a = Vector3.Dot(d1, d1), e = Vector3.Dot(d2, d2), f = Vector3.Dot(d2, r);
+        float s, t;
+        if (a <= 1e-9f && e <= 1e-9f) { s = t = 0f; }
+        else if (a <= 1e-9f) { s = 0f; t = Math.Clamp(f / e, 0f, 1f); }
+        else
+        {
+            float c = Vector3.Dot(d1, r);
+            if (e <= 1e-9f) { t = 0f; s = Math.Clamp(-c / a, 0f, 1f); }
+            else
+            {
+                float b = Vector3.Dot(d1, d2), denom = a * e - b * b;
+                s = denom > 1e-9f ? Math.Clamp((b * f - c * e) / denom, 0f, 1f) : 0f;
+                t = (b * s + f) / e;
+                if (t < 0f) { t = 0f; s = Math.Clamp(-c / a, 0f, 1f); }
+                else if (t > 1f) { t = 1f; s = Math.Clamp((b - c) / a, 0f, 1f); }
+            }
+        }
+        c1 = p1 + d1 * s;
+        c2 = p2 + d2 * t;
+    }
+
+    /// <summary>World box of the capsule at its transient pose, grown by <paramref name="grow"/>.</summary>
+    JBoundingBox TightBounds(Vector3 center, float grow)
+    {
+        var axis = Vector3.Abs(CharacterUp) * HalfLength;
+        var e = axis + new Vector3(capsuleRadius + grow);
+        return new JBoundingBox((center - e).ToJ(), (center + e).ToJ());
+    }
+
+    void NoteDiscrete(Collider c)
+    {
+        if (!DiscreteCollisionEvents) return;
+        for (int i = 0; i < discrete.Count; i++) if (discrete[i] == c) return;
+        discrete.Add(c);
+    }
+
+    /// <summary>Colliders (triggers included) overlapping the slightly grown capsule at its final pose.</summary>
+    void CollectDiscreteOverlaps()
+    {
+        var center = CapsuleCenter(TransientPosition, TransientRotation);
+        float grow = Skin * 2f;
+        float reach = capsuleHeight * 0.5f + grow;
+        var box = new JBoundingBox((center - new Vector3(reach)).ToJ(), (center + new Vector3(reach)).ToJ());
+        candidates.Clear();
+        world!.Tree.Query(candidates, in box);
+        var me = SupportPrimitives.CreateCapsule(capsuleRadius + grow, HalfLength);
+        var qa = TransientRotation.ToJ();
+        var pa = center.ToJ();
+        var tight = TightBounds(center, grow);
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            if (candidates[i] is not RigidBodyShape shape) continue;
+            var sb = shape.WorldBoundingBox;
+            if (JBoundingBox.Disjoint(in tight, in sb)) continue;
+            var c = PhysicsWorld.OwnerOf(shape);
+            if (c == null || c == Capsule || c.MotorOwner != null || !c.Enabled) continue;
+            if (!world.Layers.Collides(GameObject.Layer, c.GameObject.Layer)) continue;
+            if (!c.IsTrigger && controller != null && !controller.IsColliderValidForCollisions(c)) continue;
+            var body = shape.RigidBody;
+            var qb = body.Orientation; var pb = body.Position;
+            if (NarrowPhase.Overlap(in me, in shape, in qa, in qb, in pa, in pb)) NoteDiscrete(c);
+        }
+    }
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using HornRush.Engine.Physics;
+
+namespace HornRush.Engine.Tests.Physics;
+
+public class CharacterMotorContactTests
+{
+    [Fact]
+    public void TwoCharactersMeetWithoutOverlapAndEachHitsTheOther()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        var (a, ca) = f.Character(new Vector3(0f, 0.02f, -3f), "A");
+        var (b, cb) = f.Character(new Vector3(0.1f, 0.02f, 3f), "B");
+        f.Steps(3);
+        ca.Move = new Vector3(0f, 0f, 5f);
+        cb.Move = new Vector3(0f, 0f, -5f);
+        float closest = float.MaxValue;
+        f.Seconds(2f, () =>
+        {
+            var d = a.TransientPosition - b.TransientPosition;
+            closest = MathF.Min(closest, new Vector2(d.X, d.Z).Length());
+        });
+        Assert.True(closest >= a.CapsuleRadius + b.CapsuleRadius - 0.05f, $"overlapped: axes {closest} apart");
+        Assert.Contains(ca.MovementHits, h => h.Collider == b.Capsule);
+        Assert.Contains(cb.MovementHits, h => h.Collider == a.Capsule);
+    }
+
+    [Fact]
+    public void BouncingTriggerIsReportedAsADiscreteCollision()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        var trigger = f.Box("Bumper", new Vector3(0.6f, 1f, 0f), new Vector3(0.5f, 1f, 1f), tag: "ObstacleBouncing");
+        trigger.IsTrigger = true;
+        var (motor, c) = f.Character(Vector3.Zero);
+        motor.DiscreteCollisionEvents = true;
+        f.Steps(3);
+        Assert.Contains(c.Discrete, d => d.CompareTag("ObstacleBouncing"));
+        Assert.DoesNotContain(c.MovementHits, h => h.Collider == trigger);
+    }
+
+    [Fact]
+    public void WallYieldsAMovementHitWithItsNormal()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        var wall = f.Box("Wall", new Vector3(3f, 1.5f, 0f), new Vector3(1f, 3f, 10f));
+        var (motor, c) = f.Character(Vector3.Zero);
+        f.Steps(2);
+        c.Move = new Vector3(6f, 0f, 0f);
+        f.Seconds(1f);
+        var hit = Assert.Single(c.MovementHits.Where(h => h.Collider == wall).Take(1));
+        Assert.True(Vector3.Dot(hit.Normal, -Vector3.UnitX) > 0.99f, $"normal {hit.Normal}");
+        Assert.InRange(motor.TransientPosition.X, 2.5f - motor.CapsuleRadius - 0.05f, 2.5f - motor.CapsuleRadius);
+    }
+
+    [Fact]
+    public void DynamicBallIsAnObstructionAndGetsPushed()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        var ball = f.Test.Create("Ball");
+        ball.Transform.Position = new Vector3(0f, 0.5f, 2f);
+        ball.AddComponent<SphereCollider>().Radius = 0.5f;
+        var rb = ball.AddComponent<Rigidbody>();
+        var (_, c) = f.Character(Vector3.Zero);
+        f.Steps(3);
+        c.Move = new Vector3(0f, 0f, 4f);
+        f.Seconds(1.5f);
+        Assert.Contains(c.MovementHits, h => h.Collider.AttachedRigidbody == rb && h.Normal.Z < -0.5f);
+        Assert.True(rb.Position.Z > 3f, $"ball at {rb.Position}");
+    }
+
+    [Fact]
+    public void IgnoredCollidersAreAskedAboutAndPassedThrough()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        var wall = f.Box("Ghost", new Vector3(2f, 1.5f, 0f), new Vector3(0.5f, 3f, 10f));
+        var (motor, c) = f.Character(Vector3.Zero);
+        c.Ignored.Add(wall);
+        f.Steps(2);
+        c.Move = new Vector3(5f, 0f, 0f);
+        f.Seconds(1f);
+        Assert.True(motor.TransientPosition.X > 4f);
+        Assert.Empty(c.MovementHits);
+    }
+
+    [Fact]
+    public void InactiveMotorKeepsItsPlacementAndLeavesTheSimulation()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        var (motor, c) = f.Character(Vector3.Zero);
+        f.Steps(2);
+        motor.GameObject.SetActive(false);
+        motor.SetPosition(new Vector3(5f, 0f, 5f));
+        int steps = c.Steps;
+        f.Steps(10);
+        Assert.Equal(steps, c.Steps);
+        Assert.DoesNotContain(motor, f.World.Motors);
+        motor.GameObject.SetActive(true);
+        f.Steps(2);
+        Assert.True(Vector3.Distance(new Vector3(5f, 0f, 5f), motor.TransientPosition) < 0.02f, $"at {motor.TransientPosition}");
+        Assert.True(motor.GroundingStatus.IsStableOnGround);
+    }
+
+    [Fact]
+    public void DrawnPoseIsInterpolatedBetweenStepsAndJumpsOnTeleport()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        var (motor, c) = f.Character(Vector3.Zero);
+        f.Steps(3);
+        c.Move = new Vector3(10f, 0f, 0f);
+        f.Steps(10);
+        // Half a step of game time: the drawn pose lies between the last two physics poses.
+        f.Runtime.Tick(0.01f);
+        float x = motor.Transform.Position.X;
+        Assert.InRange(x, motor.TransientPosition.X - 0.2f + 0.05f, motor.TransientPosition.X - 0.05f);
+        motor.SetPosition(new Vector3(-7f, 0f, 0f), bypassInterpolation: true);
+        Assert.Equal(new Vector3(-7f, 0f, 0f), motor.Transform.Position);
+    }
+
+    [Fact]
+    public void SameInputsReplayBitIdentically()
+    {
+        static Vector3[] Run()
+        {
+            var f = new PhysicsFixture();
+            f.Floor();
+            f.Box("Step", new Vector3(0f, 0.15f, 4f), new Vector3(4f, 0.3f, 2f));
+            f.Mover("Bar", new Vector3(0f, 1f, 8f), new Vector3(6f, 0.5f, 0.4f), new ConstantMotion(Vector3.Zero, Vector3.UnitY, 120f));
+            var ball = f.Test.Create("Ball");
+            ball.Transform.Position = new Vector3(1f, 3f, 2f);
+            ball.AddComponent<SphereCollider>();
+            ball.AddComponent<Rigidbody>();
+            var motors = new List<(CharacterMotor M, TestCharacter C)>();
+            for (int i = 0; i < 6; i++) motors.Add(f.Character(new Vector3(-3f + i, 0.05f, 0f), $"C{i}"));
+            f.Steps(3);
+            for (int step = 0; step < 300; step++)
+            {
+                for (int i = 0; i < motors.Count; i++)
+                {
+                    var c = motors[i].C;
+                    float a = (step + i * 17) * 0.05f;
+                    c.Move = new Vector3(MathF.Sin(a) * 3f, 0f, 4f);
+                    if ((step + i) % 45 == 0) c.JumpRequested = true;
+                }
+                f.Steps(1);
+            }
+            var result = new Vector3[motors.Count + 1];
+            for (int i = 0; i < motors.Count; i++) result[i] = motors[i].M.TransientPosition;
+            result[^1] = ball.GetComponent<Rigidbody>()!.Position;
+            return result;
+        }
+        var first = Run();
+        var second = Run();
+        Assert.Equal(first, second);
+    }
+}
