@@ -38,7 +38,7 @@ internal sealed unsafe class CartoonShader : IDisposable
             vec3 ambient = mix(ambGround, ambSky, n.y * 0.5 + 0.5);
             vec3 v = normalize(viewPos - fragPos);
             float rim = pow(1.0 - clamp(dot(n, v), 0.0, 1.0), 3.0) * rimStrength;
-            vec3 lit = base.rgb * (ambient + keyColor * diffuse * 0.75) + rimColor * rim * (0.35 + 0.65 * diffuse) * 0.6;
+            vec3 lit = base.rgb * (ambient + keyColor * diffuse) + rimColor * rim * (0.35 + 0.65 * diffuse) * 0.6;
             vec3 color = mix(lit, base.rgb, unlit);
             float dist = length(viewPos - fragPos);
             float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);

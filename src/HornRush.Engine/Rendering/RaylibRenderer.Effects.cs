@@ -115,7 +115,9 @@ public sealed partial class RaylibRenderer
             }
         }
         Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
         FlushEffects(discs, effectMaterial);
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 
@@ -127,6 +129,8 @@ public sealed partial class RaylibRenderer
         var up = cam.Transform.Up;
         var toCamera = -cam.Transform.Forward;
         Rlgl.DisableDepthMask();
+        // Quads face the camera and tumbling cubes are tiny: no culling needed.
+        Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < systems.Count; i++)
         {
             var ps = systems[i];
@@ -146,6 +150,7 @@ public sealed partial class RaylibRenderer
             FlushEffects(cubes, cubeMaterial);
             if (ps.Additive) Raylib.EndBlendMode();
         }
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 

@@ -18,11 +18,11 @@ public sealed class SceneLighting
         set => keyDirection = value.LengthSquared() > 1e-12f ? Vector3.Normalize(value) : keyDirection;
     }
 
-    public Color KeyColor { get; set; } = new(1.0f, 0.94f, 0.84f);
+    public Color KeyColor { get; set; } = new(0.72f, 0.66f, 0.57f);
     /// <summary>Ambient light from above (sky side of normals).</summary>
-    public Color AmbientSky { get; set; } = new(0.58f, 0.64f, 0.78f);
+    public Color AmbientSky { get; set; } = new(0.42f, 0.47f, 0.6f);
     /// <summary>Ambient light from below (ground side of normals).</summary>
-    public Color AmbientGround { get; set; } = new(0.46f, 0.40f, 0.38f);
+    public Color AmbientGround { get; set; } = new(0.36f, 0.31f, 0.3f);
     /// <summary>Colour of the rim light along silhouettes.</summary>
     public Color RimColor { get; set; } = new(1f, 1f, 1f);
     public Color FogColor { get; set; } = new(0.80f, 0.90f, 1.0f);

@@ -58,11 +58,11 @@ public sealed class ShowcaseScene : ISampleScene
 
     static void BuildCourse(Scene scene, Material toon, Material water)
     {
-        Static(scene, "Ground", Make("ground", Color.FromHex("#BDF0CF"), b => b.AddPlane(160, 220, 8, 8)), toon, new Vector3(0, 0, 20));
+        Static(scene, "Ground", Make("ground", Color.FromHex("#8EDDA8"), b => b.AddPlane(160, 220, 8, 8)), toon, new Vector3(0, 0, 20));
         // The course: alternating pastel tiles with a raised lip.
         for (int i = 0; i < 12; i++)
         {
-            var c = i % 2 == 0 ? Color.FromHex("#FFE3EC") : Color.FromHex("#FFF4C9");
+            var c = i % 2 == 0 ? Color.FromHex("#FFC7DA") : Color.FromHex("#FFE89A");
             Static(scene, $"Tile {i}", Make("tile", c, b => b.AddRoundedBox(new Vector3(10, 0.4f, 4), 0.15f, 2)), toon, new Vector3(0, 0.0f, -8 + i * 4));
         }
         var rails = Make("rail", Color.FromHex("#FF8FB1"), b => b.AddRoundedBox(new Vector3(0.6f, 0.8f, 48), 0.25f, 2));
