@@ -87,7 +87,7 @@ public sealed unsafe partial class RaylibRenderer : IDisposable
     Camera? FindCamera(GameRuntime runtime, Scene active)
     {
         // Looking the camera up allocates, so it is cached until it goes away or the scene changes.
-        if (camera == null || camera.IsDestroyed || !camera.IsActiveAndEnabled || cameraScene != active || frame % 120 == 0)
+        if (camera == null || camera.IsDestroyed || !camera.IsActiveAndEnabled || cameraScene != active)
         {
             camera = Camera.GetMain(runtime);
             cameraScene = active;

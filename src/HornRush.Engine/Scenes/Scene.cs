@@ -41,7 +41,8 @@ public sealed class Scene
 
     public T? TryGetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
-    internal IEnumerable<object> Services => services.Values;
+    // The concrete collection keeps the per-step enumeration free of allocations.
+    internal Dictionary<Type, object>.ValueCollection Services => services.Values;
 
     internal void Register(GameObject go) => all.Add(go);
     internal void Unregister(GameObject go) => all.Remove(go);
