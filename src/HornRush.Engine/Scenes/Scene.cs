@@ -41,7 +41,7 @@ public sealed class Scene
 
     public T? TryGetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
-    // The concrete collection keeps the per-step enumeration free of allocations.
+    // A concrete collection keeps the per-step service loop free of enumerator boxing.
     internal Dictionary<Type, object>.ValueCollection Services => services.Values;
 
     internal void Register(GameObject go) => all.Add(go);
