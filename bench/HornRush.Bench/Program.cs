@@ -1,6 +1,8 @@
+using BenchmarkDotNet.Running;
 using HornRush.Bench;
 
-// Benchmarks print "bench NAME VALUE UNIT" lines; they are run by hand or CI, never by tests.
+// Whole-scenario benchmarks print "bench NAME VALUE UNIT" lines; anything else goes to BenchmarkDotNet
+// (e.g. `-- --filter '*Particle*'`). They are run by hand, never by tests.
 if (args.Length > 0 && args[0] == "motor")
 {
     int steps = args.Length > 1 && int.TryParse(args[1], out int s) && s > 0 ? s : 3000;
@@ -8,5 +10,10 @@ if (args.Length > 0 && args[0] == "motor")
     MotorBenchmark.Run(steps, !args.Contains("--no-balls"), Console.Out);
     return 0;
 }
-Console.Error.WriteLine("usage: HornRush.Bench motor [steps] [--no-balls]");
-return 2;
+if (args.Length == 0)
+{
+    Console.Error.WriteLine("usage: HornRush.Bench motor [steps] [--no-balls] | --filter PATTERN");
+    return 2;
+}
+BenchmarkSwitcher.FromAssembly(typeof(MotorBenchmark).Assembly).Run(args);
+return 0;

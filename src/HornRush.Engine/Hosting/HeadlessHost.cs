@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using HornRush.Engine.Core;
+using HornRush.Engine.Diagnostics;
+
+namespace HornRush.Engine.Hosting;
+
+/// <summary>Runs the frame loop without a window or any raylib call: fixed 1/60 s frames as fast as the machine allows.</summary>
+/// <remarks>Bounded by <see cref="HostOptions.MaxFrames"/> or game seconds, else until the game quits. Main thread.</remarks>
+public sealed class HeadlessHost
+{
+    /// <summary>Game time of one headless frame.</summary>
+    public const float FrameSeconds = 1f / 60f;
+
+    readonly GameRuntime runtime;
+    readonly HostOptions options;
+
+    public HeadlessHost(GameRuntime runtime, HostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.ScreenshotPath != null) throw new ArgumentException("a screenshot needs a window; the headless host draws nothing", nameof(options));
+        this.runtime = runtime;
+        this.options = options;
+    }
+
+    public List<IHostExtension> Extensions { get; } = new();
+
+    /// <summary>Frames run by <see cref="Run"/>.</summary>
+    public long FramesRun { get; private set; }
+
+    /// <summary>Runs the loop; returns the process exit code (0).</summary>
+    public int Run()
+    {
+        runtime.Screen.SetSize(options.Width, options.Height);
+        foreach (var e in Extensions) e.OnStart(runtime);
+        var stats = new FrameStats(1 << 20, warmupFrames: 60);
+        var clock = Stopwatch.StartNew();
+        long startTicks = 0;
+        Log.Info("headless: running" + (options.MaxFrames > 0 ? $" {options.MaxFrames} frames" : "") +
+                 (options.MaxSeconds > 0 ? $" {options.MaxSeconds} s of game time" : ""));
+        while (!runtime.QuitRequested && !Done())
+        {
+            for (int i = 0; i < Extensions.Count; i++) Extensions[i].BeforeFrame(runtime);
+            startTicks = clock.ElapsedTicks;
+            runtime.Tick(FrameSeconds);
+            stats.Record((clock.ElapsedTicks - startTicks) * 1000.0 / Stopwatch.Frequency);
+            FramesRun++;
+        }
+        foreach (var e in Extensions) e.OnStop();
+        double wall = clock.Elapsed.TotalSeconds;
+        Log.Info($"headless: {FramesRun} frames, {runtime.Time.FrameTime:0.##} s of game time in {wall:0.##} s");
+        if (options.Bench)
+        {
+            var o = options.BenchOutput ?? Console.Out;
+            FrameStats.Line(o, "fixed_step_ms_mean", stats.Mean, "ms");
+            FrameStats.Line(o, "fixed_step_ms_p99", stats.Percentile(99), "ms");
+            FrameStats.Line(o, "realtime_factor", wall > 0 ? runtime.Time.FrameTime / wall : 0, "x");
+            FrameStats.Line(o, "alloc_bytes_per_step", stats.AllocatedPerFrame, "B");
+            o.Flush();
+        }
+        return 0;
+    }
+
+    bool Done() =>
+        (options.MaxFrames > 0 && FramesRun >= options.MaxFrames) ||
+        (options.MaxSeconds > 0 && runtime.Time.FrameTime >= options.MaxSeconds - 1e-6);
+}

@@ -1,0 +1,188 @@
+using System.Diagnostics;
+using System.Numerics;
+using HornRush.Engine.Core;
+using HornRush.Engine.Diagnostics;
+using HornRush.Engine.Rendering;
+using Raylib_cs;
+
+namespace HornRush.Engine.Hosting;
+
+/// <summary>Runs the game in a resizable window: poll extensions, tick the runtime, draw 3D, draw overlays, present.</summary>
+/// <remarks>The picture keeps 16:9 inside the window with black bars; <see cref="GameRuntime.Screen"/> is the picture's size and
+/// the mouse is offset so that (0, 0) is its top-left corner. F11 toggles fullscreen. Main thread.</remarks>
+public sealed class WindowHost
+{
+    const float Aspect = 16f / 9f;
+
+    readonly GameRuntime runtime;
+    readonly HostOptions options;
+
+    public WindowHost(GameRuntime runtime, HostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(options.Width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(options.Height);
+        this.runtime = runtime;
+        this.options = options;
+    }
+
+    public List<IHostExtension> Extensions { get; } = new();
+
+    /// <summary>The picture's rectangle inside the window, in window pixels (x, y, width, height).</summary>
+    public (int X, int Y, int Width, int Height) Viewport { get; private set; }
+
+    /// <summary>The 3D renderer while the window is open.</summary>
+    public RaylibRenderer? Renderer { get; private set; }
+
+    /// <summary>True when an X11 or Wayland display is named; opening a window without one would crash the process.</summary>
+    public static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Opens the window and runs until closed, the game quits, a bound is reached or the screenshot is written.</summary>
+    /// <returns>The exit code: 0, or 1 when no window could be opened or the screenshot failed.</returns>
+    public int Run()
+    {
+        if (!HasDisplay())
+        {
+            Log.Error("window: no display (DISPLAY and WAYLAND_DISPLAY are unset)");
+            return 1;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("window: could not open a window on this display");
+            return 1;
+        }
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetTargetFPS(options.TargetFps);
+        // Esc belongs to the game (closing dialogs), not to raylib's quit shortcut.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        int code = 0;
+        try
+        {
+            Renderer = new RaylibRenderer();
+            code = Loop(Renderer);
+        }
+        finally
+        {
+            Renderer?.Dispose();
+            Renderer = null;
+            Raylib.CloseWindow();
+        }
+        return code;
+    }
+
+    int Loop(RaylibRenderer renderer)
+    {
+        UpdateViewport();
+        foreach (var e in Extensions) e.OnStart(runtime);
+        var stats = new FrameStats(1 << 18, warmupFrames: 120);
+        var work = new FrameStats(1 << 18, warmupFrames: 120);
+        var clock = Stopwatch.StartNew();
+        long last = clock.ElapsedTicks;
+        bool fixedStep = options.ScreenshotPath != null;
+        bool first = true;
+        int code = 0;
+        long frames = 0;
+        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
+        {
+            long begin = clock.ElapsedTicks;
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            UpdateViewport();
+            // A screenshot is taken at a game time, so its frames advance by exactly 1/60 s.
+            float dt = first || fixedStep ? 1f / 60f : Raylib.GetFrameTime();
+            first = false;
+            for (int i = 0; i < Extensions.Count; i++) Extensions[i].BeforeFrame(runtime);
+            runtime.Tick(dt);
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            BeginViewport();
+            renderer.Render(runtime, Viewport.Width, Viewport.Height);
+            for (int i = 0; i < Extensions.Count; i++) Extensions[i].DrawOverlay(runtime);
+            bool shot = options.ScreenshotPath != null && runtime.Time.FrameTime >= options.ScreenshotAt - 1e-4;
+            if (shot) code = TakeScreenshot(options.ScreenshotPath!);
+            work.Record((clock.ElapsedTicks - begin) * 1000.0 / Stopwatch.Frequency);
+            Raylib.EndDrawing();
+
+            long now = clock.ElapsedTicks;
+            stats.Record((now - last) * 1000.0 / Stopwatch.Frequency);
+            last = now;
+            frames++;
+            if (shot) break;
+            if (options.MaxFrames > 0 && frames >= options.MaxFrames) break;
+            if (options.MaxSeconds > 0 && runtime.Time.FrameTime >= options.MaxSeconds - 1e-6) break;
+        }
+        foreach (var e in Extensions) e.OnStop();
+        if (options.Bench) PrintBench(stats, work, renderer);
+        return code;
+    }
+
+    void UpdateViewport()
+    {
+        int w = Math.Max(1, Raylib.GetScreenWidth()), h = Math.Max(1, Raylib.GetScreenHeight());
+        int vw = w, vh = (int)MathF.Round(w / Aspect);
+        if (vh > h) { vh = h; vw = (int)MathF.Round(h * Aspect); }
+        Viewport = ((w - vw) / 2, (h - vh) / 2, vw, vh);
+        if (runtime.Screen.Width != vw || runtime.Screen.Height != vh) runtime.Screen.SetSize(vw, vh);
+        Raylib.SetMouseOffset(-Viewport.X, -Viewport.Y);
+    }
+
+    void BeginViewport()
+    {
+        var (x, y, w, h) = Viewport;
+        Rlgl.DrawRenderBatchActive();
+        // GL counts viewport rows from the bottom of the framebuffer.
+        Rlgl.Viewport(x, Raylib.GetRenderHeight() - y - h, w, h);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Matrix4x4.CreateOrthographicOffCenter(0, w, h, 0, -1f, 1f)));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    static int TakeScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            string full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (!Raylib.ExportImage(image, full))
+            {
+                Log.Error($"screenshot: could not write {full}");
+                return 1;
+            }
+            Log.Info($"screenshot: {full}");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"screenshot: could not write {path}: {e.Message}");
+            return 1;
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    void PrintBench(FrameStats stats, FrameStats work, RaylibRenderer renderer)
+    {
+        var o = options.BenchOutput ?? Console.Out;
+        double elapsed = stats.ElapsedSeconds;
+        FrameStats.Line(o, "fps_mean", elapsed > 0 ? stats.Count / elapsed : 0, "fps");
+        FrameStats.Line(o, "frame_ms_mean", stats.Mean, "ms");
+        FrameStats.Line(o, "frame_ms_p99", stats.Percentile(99), "ms");
+        FrameStats.Line(o, "frame_ms_worst", stats.Worst, "ms");
+        FrameStats.Line(o, "gc_gen0", stats.Gen0Collections, "count");
+        FrameStats.Line(o, "alloc_bytes_per_frame", stats.AllocatedPerFrame, "B");
+        FrameStats.Line(o, "work_ms_mean", work.Mean, "ms");
+        FrameStats.Line(o, "draw_calls", renderer.DrawCalls, "count");
+        FrameStats.Line(o, "triangles", renderer.Triangles, "count");
+        o.Flush();
+    }
+}

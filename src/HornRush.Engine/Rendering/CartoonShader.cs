@@ -1,0 +1,210 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace HornRush.Engine.Rendering;
+
+/// <summary>The cartoon shader in its three vertex variants (plain, instanced, skinned) and their uniform locations.</summary>
+/// <remarks>Diffuse with a soft wrap, sky/ground ambient, a rim light and distance fog, GLSL 330. Loaded and unloaded here.</remarks>
+internal sealed unsafe class CartoonShader : IDisposable
+{
+    public enum Variant { Plain, Instanced, Skinned }
+
+    const string Fragment = """
+        #version 330
+        in vec3 fragPos;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        in vec2 fragUv;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 keyDir;
+        uniform vec3 keyColor;
+        uniform vec3 ambSky;
+        uniform vec3 ambGround;
+        uniform vec3 rimColor;
+        uniform float rimStrength;
+        uniform float unlit;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main() {
+            vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
+            vec3 n = normalize(fragNormal);
+            vec3 toLight = -keyDir;
+            // Wrapped diffuse with a soft band: shadows never go black, the lit side reads as one calm tone.
+            float wrap = clamp((dot(n, toLight) + 0.4) / 1.4, 0.0, 1.0);
+            float diffuse = smoothstep(0.0, 1.0, wrap);
+            vec3 ambient = mix(ambGround, ambSky, n.y * 0.5 + 0.5);
+            vec3 v = normalize(viewPos - fragPos);
+            float rim = pow(1.0 - clamp(dot(n, v), 0.0, 1.0), 3.0) * rimStrength;
+            vec3 lit = base.rgb * (ambient + keyColor * diffuse) + rimColor * rim * (0.35 + 0.65 * diffuse) * 0.6;
+            vec3 color = mix(lit, base.rgb, unlit);
+            float dist = length(viewPos - fragPos);
+            float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog)), base.a);
+        }
+        """;
+
+    const string VertexHead = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec2 vertexTexCoord;
+        in vec2 vertexTexCoord2;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPos;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec2 fragUv;
+        """;
+
+    const string PlainBody = """
+        void main() {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragPos = world.xyz;
+            fragNormal = mat3(matNormal) * vertexNormal;
+            fragColor = vertexColor;
+            fragUv = vertexTexCoord;
+            gl_Position = matProjection * matView * world;
+        }
+        """;
+
+    const string InstancedBody = """
+        in mat4 instanceTransform;
+        void main() {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPos = world.xyz;
+            fragNormal = mat3(instanceTransform) * vertexNormal;
+            fragColor = vertexColor;
+            fragUv = vertexTexCoord;
+            gl_Position = matProjection * matView * world;
+        }
+        """;
+
+    // Three columns of each row-vector bone matrix (the fourth is 0,0,0,1): 32 bones in 96 vec4s.
+    const string SkinnedBody = """
+        uniform vec4 bones[96];
+        void main() {
+            int b = int(vertexTexCoord2.x + 0.5) * 3;
+            vec4 p = vec4(vertexPosition, 1.0);
+            vec4 c0 = bones[b]; vec4 c1 = bones[b + 1]; vec4 c2 = bones[b + 2];
+            vec3 world = vec3(dot(c0, p), dot(c1, p), dot(c2, p));
+            vec3 n = vec3(dot(c0.xyz, vertexNormal), dot(c1.xyz, vertexNormal), dot(c2.xyz, vertexNormal));
+            fragPos = world;
+            fragNormal = n;
+            fragColor = vertexColor;
+            fragUv = vertexTexCoord;
+            gl_Position = matProjection * matView * vec4(world, 1.0);
+        }
+        """;
+
+    readonly Shader[] shaders = new Shader[3];
+    readonly Locations[] locations = new Locations[3];
+
+    public struct Locations
+    {
+        public int KeyDir, KeyColor, AmbSky, AmbGround, RimColor, RimStrength, Unlit, ViewPos, FogColor, FogRange, Bones;
+    }
+
+    public bool InstancingAvailable { get; private set; }
+
+    public CartoonShader()
+    {
+        shaders[0] = Raylib.LoadShaderFromMemory(VertexHead + PlainBody, Fragment);
+        shaders[1] = Raylib.LoadShaderFromMemory(VertexHead + InstancedBody, Fragment);
+        shaders[2] = Raylib.LoadShaderFromMemory(VertexHead + SkinnedBody, Fragment);
+        for (int i = 0; i < 3; i++)
+        {
+            if (!Raylib.IsShaderValid(shaders[i]))
+                Diagnostics.Log.Error($"render: the cartoon shader ({(Variant)i}) did not compile; drawing falls back to raylib's default shader");
+            locations[i] = Find(shaders[i]);
+        }
+        int tx = Raylib.GetShaderLocationAttrib(shaders[1], "instanceTransform");
+        // raylib reads the instance attribute from the model-matrix slot (older) or slot 29 (newer); fill both.
+        shaders[1].Locs[(int)ShaderLocationIndex.MatrixModel] = tx;
+        shaders[1].Locs[29] = tx;
+        InstancingAvailable = tx >= 0 && Raylib.IsShaderValid(shaders[1]);
+    }
+
+    public Shader this[Variant v] => shaders[(int)v];
+    public ref readonly Locations Loc(Variant v) => ref locations[(int)v];
+
+    static Locations Find(Shader s) => new()
+    {
+        KeyDir = Raylib.GetShaderLocation(s, "keyDir"),
+        KeyColor = Raylib.GetShaderLocation(s, "keyColor"),
+        AmbSky = Raylib.GetShaderLocation(s, "ambSky"),
+        AmbGround = Raylib.GetShaderLocation(s, "ambGround"),
+        RimColor = Raylib.GetShaderLocation(s, "rimColor"),
+        RimStrength = Raylib.GetShaderLocation(s, "rimStrength"),
+        Unlit = Raylib.GetShaderLocation(s, "unlit"),
+        ViewPos = Raylib.GetShaderLocation(s, "viewPos"),
+        FogColor = Raylib.GetShaderLocation(s, "fogColor"),
+        FogRange = Raylib.GetShaderLocation(s, "fogRange"),
+        Bones = Raylib.GetShaderLocation(s, "bones"),
+    };
+
+    /// <summary>Sets the scene's light, fog and camera position on every variant (once per frame).</summary>
+    public void SetFrame(SceneLighting light, Vector3 viewPos)
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            var s = shaders[i];
+            ref readonly var l = ref locations[i];
+            Set3(s, l.KeyDir, light.KeyDirection);
+            Set3(s, l.KeyColor, light.KeyColor.ToVector3());
+            Set3(s, l.AmbSky, light.AmbientSky.ToVector3());
+            Set3(s, l.AmbGround, light.AmbientGround.ToVector3());
+            Set3(s, l.RimColor, light.RimColor.ToVector3());
+            Set3(s, l.ViewPos, viewPos);
+            Set3(s, l.FogColor, light.FogColor.ToVector3());
+            var range = new Vector2(light.FogStart, light.FogEnd);
+            Raylib.SetShaderValue(s, l.FogRange, &range, ShaderUniformDataType.Vec2);
+        }
+    }
+
+    /// <summary>Sets the per-material values (rim strength, unlit) on one variant.</summary>
+    public void SetMaterial(Variant v, float rimStrength, bool unlit)
+    {
+        var s = shaders[(int)v];
+        ref readonly var l = ref locations[(int)v];
+        float u = unlit ? 1f : 0f;
+        Raylib.SetShaderValue(s, l.RimStrength, &rimStrength, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(s, l.Unlit, &u, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>Uploads bone matrices (row-vector, world space) to the skinned variant.</summary>
+    public void SetBones(ReadOnlySpan<Matrix4x4> bones, Span<Vector4> scratch)
+    {
+        int n = Math.Min(bones.Length, SkinnedMeshRenderer.MaxBones);
+        for (int i = 0; i < n; i++)
+        {
+            ref readonly var m = ref bones[i];
+            scratch[i * 3] = new Vector4(m.M11, m.M21, m.M31, m.M41);
+            scratch[i * 3 + 1] = new Vector4(m.M12, m.M22, m.M32, m.M42);
+            scratch[i * 3 + 2] = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        }
+        var s = shaders[(int)Variant.Skinned];
+        fixed (Vector4* p = scratch)
+            Raylib.SetShaderValueV(s, locations[(int)Variant.Skinned].Bones, p, ShaderUniformDataType.Vec4, n * 3);
+    }
+
+    static void Set3(Shader s, int loc, Vector3 v)
+    {
+        if (loc >= 0) Raylib.SetShaderValue(s, loc, &v, ShaderUniformDataType.Vec3);
+    }
+
+    public void Dispose()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            if (shaders[i].Id != 0) Raylib.UnloadShader(shaders[i]);
+            shaders[i] = default;
+        }
+    }
+}

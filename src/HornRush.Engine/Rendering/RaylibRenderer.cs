@@ -1,0 +1,266 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using HornRush.Engine.Core;
+using HornRush.Engine.Scenes;
+using Raylib_cs;
+using RlMaterial = Raylib_cs.Material;
+
+namespace HornRush.Engine.Rendering;
+
+/// <summary>Draws the loaded scenes through raylib: sky, merged static geometry, instanced and single movable meshes,
+/// skinned characters in one call each, blob shadows, transparent meshes back to front, and particles.</summary>
+/// <remarks>Create after the window exists, call <see cref="Render"/> between BeginDrawing and EndDrawing, dispose before
+/// the window closes. The only code that calls raylib for 3D. Main thread; allocation-free per frame in steady state.</remarks>
+public sealed unsafe partial class RaylibRenderer : IDisposable
+{
+    /// <summary>Movable renderers sharing mesh and material are drawn instanced from this many.</summary>
+    public const int InstanceThreshold = 4;
+
+    readonly CartoonShader shader;
+    readonly RlMaterial[] materials = new RlMaterial[3];
+    readonly List<GpuMesh> uploads = new(256);
+    readonly Dictionary<Pixmap, (Texture2D Texture, int Version)> textures = new();
+    readonly Dictionary<(Mesh, Material), InstanceGroup> groupIndex = new();
+    readonly List<InstanceGroup> groups = new(64);
+    readonly Matrix4x4[] boneScratch = new Matrix4x4[SkinnedMeshRenderer.MaxBones];
+    readonly Vector4[] boneColumns = new Vector4[SkinnedMeshRenderer.MaxBones * 3];
+    Texture2D whiteTexture;
+    Camera? camera;
+    Scene? cameraScene;
+    long frame;
+    bool disposed;
+
+    /// <summary>Draw calls and triangles of the last frame (3D only).</summary>
+    public int DrawCalls { get; private set; }
+    public long Triangles { get; private set; }
+
+    /// <summary>When false, movable repeated pieces are drawn one call each (for measuring instancing).</summary>
+    public bool UseInstancing { get; set; } = true;
+
+    public RaylibRenderer()
+    {
+        shader = new CartoonShader();
+        whiteTexture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        for (int i = 0; i < 3; i++)
+        {
+            var m = new RlMaterial { Shader = shader[(CartoonShader.Variant)i] };
+            m.Maps = (MaterialMap*)NativeMemory.AllocZeroed((nuint)(12 * sizeof(MaterialMap)));
+            m.Maps[0].Texture = whiteTexture;
+            m.Maps[0].Color = new Raylib_cs.Color(255, 255, 255, 255);
+            materials[i] = m;
+        }
+        CreateEffects();
+        if (!shader.InstancingAvailable) Diagnostics.Log.Warning("render: instancing unavailable; repeated pieces are drawn one by one");
+    }
+
+    /// <summary>Draws the main camera's view of the persistent and active scenes into a viewport of the given size (pixels).</summary>
+    public void Render(GameRuntime runtime, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        frame++;
+        DrawCalls = 0;
+        Triangles = 0;
+        var active = runtime.Scenes.ActiveScene;
+        var light = SceneLighting.Of(active);
+        var cam = FindCamera(runtime, active);
+        DrawSky(cam, light, width, height);
+        if (cam == null) return;
+
+        Begin3D(cam, (float)width / height);
+        shader.SetFrame(light, cam.Transform.Position);
+        var persistent = RenderWorld.Of(runtime.Scenes.PersistentScene);
+        var world = RenderWorld.Of(active);
+        transparentCount = 0;
+        DrawOpaque(persistent, cam);
+        DrawOpaque(world, cam);
+        DrawShadows(persistent);
+        DrawShadows(world);
+        DrawTransparent();
+        DrawParticles(persistent, cam);
+        DrawParticles(world, cam);
+        End3D();
+        if (frame % 300 == 0) EvictUnused();
+    }
+
+    Camera? FindCamera(GameRuntime runtime, Scene active)
+    {
+        // Looking the camera up allocates, so it is cached until it goes away or the scene changes.
+        if (camera == null || camera.IsDestroyed || !camera.IsActiveAndEnabled || cameraScene != active)
+        {
+            camera = Camera.GetMain(runtime);
+            cameraScene = active;
+        }
+        return camera;
+    }
+
+    static void Begin3D(Camera cam, float aspect)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(RaylibConvert.GlPerspective(cam.FieldOfView, aspect, cam.NearClip, cam.FarClip)));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(cam.ViewMatrix));
+        Rlgl.EnableDepthTest();
+        // The camera's Z mirror makes outward faces wind clockwise on screen: cull the other side.
+        Rlgl.SetCullFace(0);
+    }
+
+    static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetCullFace(1);
+    }
+
+    void DrawOpaque(RenderWorld world, Camera cam)
+    {
+        DrawStatic(world, cam);
+        for (int i = 0; i < groups.Count; i++) groups[i].Count = 0;
+        var dyn = world.DynamicRenderers;
+        for (int i = 0; i < dyn.Count; i++)
+        {
+            var r = dyn[i];
+            if (r.Mesh == null || r.Material == null) continue;
+            var m = r.Transform.LocalToWorldMatrix;
+            if (r.Material.Transparent) { AddTransparent(r.Mesh, r.Material, m, cam); continue; }
+            var key = (r.Mesh, r.Material);
+            if (!groupIndex.TryGetValue(key, out var g))
+            {
+                g = new InstanceGroup(r.Mesh, r.Material);
+                groupIndex[key] = g;
+                groups.Add(g);
+            }
+            g.Add(RaylibConvert.ToRaylib(m));
+        }
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var g = groups[i];
+            if (g.Count == 0) continue;
+            g.LastFrame = frame;
+            var gpu = GpuMesh.Get(g.Mesh, uploads, frame);
+            if (UseInstancing && shader.InstancingAvailable && g.Count >= InstanceThreshold && gpu.Parts.Count == 1)
+            {
+                Prepare(CartoonShader.Variant.Instanced, g.Material);
+                fixed (Matrix4x4* p = g.Matrices)
+                    Raylib.DrawMeshInstanced(gpu.Parts[0], materials[1], p, g.Count);
+                DrawCalls++;
+                Triangles += (long)gpu.TriangleCount * g.Count;
+            }
+            else
+            {
+                for (int k = 0; k < g.Count; k++) DrawRaylibSpace(gpu, g.Material, g.Matrices[k], CartoonShader.Variant.Plain);
+            }
+        }
+        var skinned = world.SkinnedRenderers;
+        for (int i = 0; i < skinned.Count; i++)
+        {
+            var s = skinned[i];
+            if (s.Mesh == null || s.Material == null) continue;
+            int n = s.ComputeSkinMatrices(boneScratch);
+            shader.SetBones(boneScratch.AsSpan(0, n), boneColumns);
+            DrawRaylibSpace(GpuMesh.Get(s.Mesh, uploads, frame), s.Material, Matrix4x4.Identity, CartoonShader.Variant.Skinned);
+        }
+    }
+
+    /// <summary>Draws with a world matrix already converted to raylib's convention.</summary>
+    void DrawRaylibSpace(GpuMesh gpu, Material mat, in Matrix4x4 raylibWorld, CartoonShader.Variant v)
+    {
+        Prepare(v, mat);
+        var parts = gpu.Parts;
+        for (int p = 0; p < parts.Count; p++)
+        {
+            Raylib.DrawMesh(parts[p], materials[(int)v], raylibWorld);
+            DrawCalls++;
+        }
+        Triangles += gpu.TriangleCount;
+    }
+
+    void Prepare(CartoonShader.Variant v, Material mat)
+    {
+        var rm = materials[(int)v];
+        rm.Maps[0].Color = RaylibConvert.ToRaylib(mat.BaseColor);
+        rm.Maps[0].Texture = mat.Texture != null ? TextureFor(mat.Texture) : whiteTexture;
+        shader.SetMaterial(v, mat.RimStrength, mat.Unlit);
+    }
+
+    Texture2D TextureFor(Pixmap pix)
+    {
+        if (textures.TryGetValue(pix, out var entry))
+        {
+            if (entry.Version != pix.Version)
+            {
+                fixed (byte* p = pix.Pixels) Raylib.UpdateTexture(entry.Texture, p);
+                textures[pix] = (entry.Texture, pix.Version);
+            }
+            return entry.Texture;
+        }
+        Texture2D tex;
+        fixed (byte* p = pix.Pixels)
+        {
+            var img = new Image { Data = p, Width = pix.Width, Height = pix.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            tex = Raylib.LoadTextureFromImage(img);
+        }
+        Raylib.SetTextureFilter(tex, pix.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        textures[pix] = (tex, pix.Version);
+        return tex;
+    }
+
+    void EvictUnused()
+    {
+        // Meshes of unloaded scenes are no longer drawn; free their GPU copies after a while.
+        for (int i = uploads.Count - 1; i >= 0; i--)
+        {
+            if (frame - uploads[i].LastUsedFrame < 600) continue;
+            uploads[i].Dispose();
+            uploads.RemoveAt(i);
+        }
+        for (int i = groups.Count - 1; i >= 0; i--)
+        {
+            if (frame - groups[i].LastFrame < 600) continue;
+            groupIndex.Remove((groups[i].Mesh, groups[i].Material));
+            groups.RemoveAt(i);
+        }
+        EvictStatic();
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        foreach (var u in uploads) u.Dispose();
+        uploads.Clear();
+        foreach (var (_, e) in textures) Raylib.UnloadTexture(e.Texture);
+        textures.Clear();
+        DisposeStatic();
+        DisposeEffects();
+        for (int i = 0; i < 3; i++)
+        {
+            NativeMemory.Free(materials[i].Maps);
+            materials[i] = default;
+        }
+        shader.Dispose();
+    }
+
+    sealed class InstanceGroup(Mesh mesh, Material material)
+    {
+        public readonly Mesh Mesh = mesh;
+        public readonly Material Material = material;
+        public Matrix4x4[] Matrices = new Matrix4x4[16];
+        public int Count;
+        public long LastFrame;
+
+        public void Add(in Matrix4x4 m)
+        {
+            if (Count == Matrices.Length) Array.Resize(ref Matrices, Count * 2);
+            Matrices[Count++] = m;
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using System.Globalization;
+using HornRush.Engine.Core;
+using HornRush.Engine.Diagnostics;
+using HornRush.Engine.Hosting;
+using HornRush.Samples;
+
+namespace HornRush;
+
+/// <summary>Start-up: flags, data folder and log, build list, first scene, then the window or headless host.</summary>
+public static class App
+{
+    public const string NoDisplayMessage =
+        "hornrush: no display found (DISPLAY and WAYLAND_DISPLAY are unset); run with --headless to play without a window";
+
+    /// <summary>Runs the game; returns the process exit code (0 ok, 1 cannot run here, 2 bad command line).</summary>
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        if (!CommandLine.TryParse(args, out var options, out var error)) return BadUsage(stderr, error!);
+        if (options.Help)
+        {
+            stdout.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (!options.Headless && !WindowHost.HasDisplay())
+        {
+            stderr.WriteLine(NoDisplayMessage);
+            return 1;
+        }
+
+        var runtime = new GameRuntime();
+        runtime.Scenes.SetBuildList(SampleCatalogue.BuildList());
+        if (!TryResolveScene(runtime, options.Scene, out int start, out error)) return BadUsage(stderr, error!);
+
+        OpenLog(DataFolder.Resolve(options.DataDir));
+        // The options live in the persistent scene so that the game's start-up can read them from anywhere.
+        runtime.Scenes.PersistentScene.GetService(_ => options);
+        Log.Info($"hornrush: {(options.Headless ? "headless" : "window")}, seed {options.Seed?.ToString(CultureInfo.InvariantCulture) ?? "random"}, scene {start}");
+        try
+        {
+            runtime.Scenes.LoadSceneImmediate(start);
+            var host = new HostOptions
+            {
+                MaxFrames = options.Frames ?? 0,
+                MaxSeconds = options.Seconds ?? 0,
+                Bench = options.Bench,
+                ScreenshotPath = options.Screenshot,
+                ScreenshotAt = options.ScreenshotAt ?? 2.0,
+                BenchOutput = stdout,
+            };
+            if (options.Headless) return new HeadlessHost(runtime, host).Run();
+            // NOTE: the lead plugs the input, interface and audio back ends in here as host extensions.
+            return new WindowHost(runtime, host).Run();
+        }
+        finally { Log.CloseFile(); }
+    }
+
+    static int BadUsage(TextWriter stderr, string error)
+    {
+        stderr.WriteLine($"hornrush: {error}");
+        stderr.WriteLine(CommandLine.Usage);
+        return 2;
+    }
+
+    static bool TryResolveScene(GameRuntime runtime, string? scene, out int index, out string? error)
+    {
+        index = 0;
+        error = null;
+        var scenes = runtime.Scenes;
+        if (scene == null) return true;
+        if (int.TryParse(scene, NumberStyles.None, CultureInfo.InvariantCulture, out index) && index < scenes.SceneCount) return true;
+        for (int i = 0; i < scenes.SceneCount; i++)
+            if (string.Equals(scenes.BuildList[i].Name, scene, StringComparison.OrdinalIgnoreCase)) { index = i; return true; }
+        var names = string.Join(", ", scenes.BuildList.Select((d, i) => $"{i} {d.Name}"));
+        error = $"--scene: no scene '{scene}' in this build (scenes: {names})";
+        return false;
+    }
+
+    static void OpenLog(string dataDir)
+    {
+        try { Directory.CreateDirectory(dataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"data: cannot create {dataDir}: {e.Message}; going on without a log file");
+            return;
+        }
+        Log.OpenFile(Path.Combine(dataDir, "hornrush.log"));
+        Log.Info($"data: {dataDir}");
+    }
+}

@@ -1,0 +1,28 @@
+namespace HornRush;
+
+/// <summary>How rewarded ads are made available.</summary>
+public enum AdsMode { Random, Always, Never }
+
+/// <summary>Everything the command line can set; the defaults are a normal windowed start.</summary>
+public sealed record GameOptions
+{
+    public bool Headless { get; init; }
+    public bool Autoplay { get; init; }
+    public int? Seed { get; init; }
+    /// <summary>A scene name or build index, as typed.</summary>
+    public string? Scene { get; init; }
+    public string? Map { get; init; }
+    public int? Round { get; init; }
+    public int? Matches { get; init; }
+    public string? MatchReport { get; init; }
+    public double? Seconds { get; init; }
+    public long? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public double? ScreenshotAt { get; init; }
+    public bool Bench { get; init; }
+    public bool Offline { get; init; }
+    public AdsMode Ads { get; init; } = AdsMode.Random;
+    public string? DataDir { get; init; }
+    public string? RemoteConfig { get; init; }
+    public bool Help { get; init; }
+}

@@ -1,0 +1,47 @@
+using System.Diagnostics;
+
+namespace HornRush.Game.Tests.Support;
+
+/// <summary>Runs the built hornrush executable as a child process with a chosen environment.</summary>
+public static class Exe
+{
+    public sealed record Result(int ExitCode, string Stdout, string Stderr);
+
+    public static string DllPath => Path.Combine(AppContext.BaseDirectory, "hornrush.dll");
+
+    public static Result Run(IEnumerable<string> args, bool withDisplay, int timeoutSeconds = 120)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(DllPath);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        if (!withDisplay)
+        {
+            psi.Environment.Remove("DISPLAY");
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        psi.Environment["XDG_DATA_HOME"] = Path.Combine(Path.GetTempPath(), "hornrush-tests-" + Environment.ProcessId);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutSeconds * 1000))
+        {
+            p.Kill(true);
+            Assert.Fail($"hornrush {string.Join(' ', args)} did not exit within {timeoutSeconds} s");
+        }
+        p.WaitForExit();
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    public static bool HasDisplay =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+}
+
+/// <summary>A test that needs a display; skipped with a message when none is named.</summary>
+public sealed class DisplayFactAttribute : FactAttribute
+{
+    public DisplayFactAttribute()
+    {
+        if (!Exe.HasDisplay) Skip = "needs a display (DISPLAY or WAYLAND_DISPLAY); run under xvfb-run";
+    }
+}
