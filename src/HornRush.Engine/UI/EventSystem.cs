@@ -20,7 +20,14 @@ public sealed class EventSystem : IFrameSystem
 
     readonly List<PointerEventData> pointers = new(8);
     int frame;
-    GameRuntime? runtime;
+    readonly GameRuntime runtime;
+
+    /// <summary>Reach it through <c>runtime.EventSystem</c>; one per runtime.</summary>
+    public EventSystem(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        this.runtime = runtime;
+    }
 
     public FramePhase Phase => FramePhase.EarlyUpdate;
     public int Order => -900;
@@ -47,7 +54,6 @@ public sealed class EventSystem : IFrameSystem
     /// <summary>The topmost raycast-target graphic at a screen point, or null.</summary>
     public Graphic? Raycast(Vector2 screenPoint)
     {
-        if (runtime == null) return null;
         var canvases = runtime.UiRegistry.SortedRootCanvases();
         for (int i = canvases.Count - 1; i >= 0; i--)
         {
@@ -61,9 +67,8 @@ public sealed class EventSystem : IFrameSystem
 
     public void RunFrame(GameRuntime rt)
     {
-        runtime = rt;
         frame++;
-        var input = rt.Input;
+        var input = runtime.Input;
 
         var touches = input.Touches;
         bool mouseTouch = false;

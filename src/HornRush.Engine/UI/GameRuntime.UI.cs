@@ -9,7 +9,7 @@ public sealed partial class GameRuntime
     IFontMetrics fontMetrics = HeadlessFontMetrics.Instance;
 
     /// <summary>Routes pointer events to the interface and answers "is the pointer over the UI".</summary>
-    public EventSystem EventSystem => eventSystem ??= AddSystem(new EventSystem());
+    public EventSystem EventSystem => eventSystem ??= AddSystem(new EventSystem(this));
 
     /// <summary>Measures text for layout; the raylib font library replaces the headless approximation when a window opens.</summary>
     public IFontMetrics FontMetrics
