@@ -18,7 +18,7 @@ public sealed class RectTransform : Component
 
     // cache
     Rect localRect;
-    Matrix3x2 localToScreen = Matrix3x2.Identity, screenToLocal = Matrix3x2.Identity;
+    Matrix3x2 localToScreen = Matrix3x2.Identity, screenToLocal = Matrix3x2.Identity, drawToScreen = Matrix3x2.Identity;
     int stamp, cachedOwn = -1, cachedTransform = -1, cachedParentStamp;
     RectTransform? cachedParent;
     Transform? parentTransformSeen;
@@ -59,7 +59,8 @@ public sealed class RectTransform : Component
         }
     }
 
-    /// <summary>Extra scale about the pivot used by widgets for feedback (a button's press squash); not part of the layout.</summary>
+    /// <summary>Extra scale about the pivot used by widgets for feedback (a button's press squash); drawn, but not part of
+    /// the layout or of hit testing, so a squashed button still catches its release.</summary>
     internal float VisualScale
     {
         get => visualScale;
@@ -76,8 +77,15 @@ public sealed class RectTransform : Component
     /// <summary>Local space (canvas units, y up) to screen pixels (y down).</summary>
     public Matrix3x2 LocalToScreenMatrix { get { Ensure(); return localToScreen; } }
 
+    /// <summary>Like <see cref="LocalToScreenMatrix"/> with the widgets' feedback scale (press squash) of this object and
+    /// its parents; what the renderer draws with.</summary>
+    public Matrix3x2 DrawToScreenMatrix { get { Ensure(); return drawToScreen; } }
+
     /// <summary>Screen pixels per local unit along x (canvas scale times the transforms' scale).</summary>
     public float ScreenScale { get { Ensure(); return new Vector2(localToScreen.M11, localToScreen.M12).Length(); } }
+
+    /// <summary>Screen pixels per local unit along x as drawn (with the feedback scale).</summary>
+    public float DrawScale { get { Ensure(); return new Vector2(drawToScreen.M11, drawToScreen.M12).Length(); } }
 
     /// <summary>Bounds of the rectangle on screen: pixels, top-left origin.</summary>
     public Rect ScreenRect
@@ -212,6 +220,7 @@ public sealed class RectTransform : Component
         var size = new Vector2(screen.Width, screen.Height) / scale;
         localRect = new Rect(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y);
         localToScreen = new Matrix3x2(scale, 0f, 0f, -scale, screen.Width * 0.5f, screen.Height * 0.5f);
+        drawToScreen = Matrix3x2.CreateScale(visualScale) * localToScreen;
     }
 
     void LayoutInParent(RectTransform parent)
@@ -226,9 +235,10 @@ public sealed class RectTransform : Component
         var t = Transform;
         var s = t.LocalScale;
         float z = t.LocalEulerAngles.Z;
-        var local = Matrix3x2.CreateScale(s.X * visualScale, s.Y * visualScale);
+        var local = Matrix3x2.CreateScale(s.X, s.Y);
         if (z != 0f) local *= Matrix3x2.CreateRotation(z * (MathF.PI / 180f));
         local *= Matrix3x2.CreateTranslation(pivotPos);
         localToScreen = local * parent.LocalToScreenMatrix;
+        drawToScreen = (visualScale == 1f ? local : Matrix3x2.CreateScale(visualScale) * local) * parent.DrawToScreenMatrix;
     }
 }

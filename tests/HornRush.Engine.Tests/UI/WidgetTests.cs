@@ -31,7 +31,8 @@ public class WidgetTests
         ui.Frames(12);
         Assert.Equal(button.Colors.Pressed, image.Tint);
         Assert.Equal(button.PressedScale, button.RectTransform.VisualScale, 3);
-        Assert.True(button.RectTransform.ScreenRect.Width < 300f);
+        Assert.Equal(300f * button.PressedScale, button.RectTransform.DrawScale * 300f, 2);
+        Assert.Equal(300f, button.RectTransform.ScreenRect.Width, 2); // hits keep the full size
 
         ui.Release(Centre);
         Assert.Equal(new[] { (int)ui.T.Runtime.Time.FrameCount }, clicks);
@@ -219,5 +220,33 @@ public class WidgetTests
         Assert.False(field.IsFocused);
         Assert.Equal(new[] { "Dino", "Dino!" }, ended);
         Assert.Single(submitted);
+    }
+
+    [Fact]
+    public void Canvas_group_alpha_multiplies_down_the_tree_unless_a_group_ignores_its_parents()
+    {
+        var ui = new UiScene();
+        var panel = ui.Box("panel", Vector2.Zero, new Vector2(400, 400));
+        var inner = ui.Box("inner", Vector2.Zero, new Vector2(200, 200), panel.RectTransform);
+        var icon = ui.Box("icon", Vector2.Zero, new Vector2(50, 50), inner.RectTransform);
+        panel.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var g = inner.GameObject.AddComponent<CanvasGroup>();
+        g.Alpha = 0.5f;
+        Assert.Equal(0.25f, icon.GroupAlpha, 4);
+        g.IgnoreParentGroups = true;
+        Assert.Equal(0.5f, icon.GroupAlpha, 4);
+    }
+
+    [Fact]
+    public void Destroying_a_pressed_button_before_release_is_harmless()
+    {
+        var (ui, button, clicks) = MakeButton();
+        ui.Press(Centre);
+        HornRush.Engine.Core.GameObject.Destroy(button.GameObject);
+        ui.Frames();
+        ui.Release(Centre);
+        ui.Frames();
+        Assert.Empty(clicks);
+        Assert.False(ui.T.Runtime.EventSystem.IsPointerOverUI(0));
     }
 }

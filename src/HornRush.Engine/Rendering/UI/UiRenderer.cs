@@ -94,7 +94,7 @@ public sealed class UiRenderer : IDisposable
         color = color with { A = color.A * alpha };
         if (color.A <= 0.002f) return;
         var rt = image.RectTransform;
-        var m = rt.LocalToScreenMatrix;
+        var m = rt.DrawToScreenMatrix;
         var sprite = image.Sprite;
         uint tex = sprite != null ? textures.Get(sprite.Pixmap).Id : Rlgl.GetTextureIdDefault();
 
@@ -190,9 +190,9 @@ public sealed class UiRenderer : IDisposable
         var layout = text.Layout;
         if (layout.Glyphs.Count == 0) return;
         var rt = text.RectTransform;
-        var m = rt.LocalToScreenMatrix;
+        var m = rt.DrawToScreenMatrix;
         var r = rt.Rect;
-        float scale = rt.ScreenScale;
+        float scale = rt.DrawScale;
         var baseColor = text.Color * text.Tint;
         float a = baseColor.A * alpha;
         if (a <= 0.002f) return;
@@ -249,11 +249,11 @@ public sealed class UiRenderer : IDisposable
         var (x, y, h) = layout.CaretPosition(glyphsBefore);
         var rt = text.RectTransform;
         var r = rt.Rect;
-        var m = rt.LocalToScreenMatrix;
+        var m = rt.DrawToScreenMatrix;
         var top = Vector2.Transform(new Vector2(r.XMin + x, r.YMax - y), m);
         var bottom = Vector2.Transform(new Vector2(r.XMin + x, r.YMax - y - h), m);
         var c = text.Color;
-        Raylib.DrawLineEx(top, bottom, MathF.Max(2f, 3f * rt.ScreenScale), ToRl(c with { A = c.A * alpha }));
+        Raylib.DrawLineEx(top, bottom, MathF.Max(2f, 3f * rt.DrawScale), ToRl(c with { A = c.A * alpha }));
     }
 
     // ---- world texts ----
