@@ -1,0 +1,93 @@
+using System.Numerics;
+using HornRush.Engine.Core;
+using Raylib_cs;
+using RlKey = Raylib_cs.KeyboardKey;
+
+namespace HornRush.Engine.Input;
+
+/// <summary>Reads keyboard, mouse, touch points and gamepad 0 from raylib.</summary>
+/// <remarks>Needs an open raylib window. Main thread. raylib reports a real multi-touch screen as several touch points;
+/// the first is the mouse (finger 0), the others become fingers 1 and up.</remarks>
+public sealed class RaylibInputBackend : IInputBackend
+{
+    static readonly (Key Key, RlKey Raylib)[] KeyMap = BuildKeyMap();
+    bool polled;
+    readonly InputSnapshot pending = new();
+
+    /// <summary>Reads raylib now (call it right before <c>runtime.Tick</c>); attaches this back end to
+    /// <c>runtime.Input</c> and keeps <c>runtime.Screen</c> at the window's size.</summary>
+    public void Poll(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        runtime.Input.Backend = this;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w > 0 && h > 0 && (w != runtime.Screen.Width || h != runtime.Screen.Height)) runtime.Screen.SetSize(w, h);
+        Read(pending);
+        polled = true;
+    }
+
+    public void Capture(InputSnapshot snapshot)
+    {
+        // Attached without Poll: read raylib here instead.
+        if (!polled) Read(pending);
+        polled = false;
+        pending.CopyTo(snapshot);
+    }
+
+    static void Read(InputSnapshot s)
+    {
+        foreach (var (key, rl) in KeyMap) s.SetKey(key, Raylib.IsKeyDown(rl));
+        s.SetKey(Key.Shift, Raylib.IsKeyDown(RlKey.LeftShift) || Raylib.IsKeyDown(RlKey.RightShift));
+        s.SetKey(Key.Ctrl, Raylib.IsKeyDown(RlKey.LeftControl) || Raylib.IsKeyDown(RlKey.RightControl));
+
+        s.MousePosition = Raylib.GetMousePosition();
+        s.SetMouseButton(MouseButton.Left, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
+        s.SetMouseButton(MouseButton.Right, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
+        s.SetMouseButton(MouseButton.Middle, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
+        s.MouseWheel = Raylib.GetMouseWheelMove();
+
+        s.ClearTouches();
+        int points = Math.Min(Raylib.GetTouchPointCount(), InputSnapshot.MaxTouches);
+        for (int i = 1; i < points; i++) s.AddTouch(i, Raylib.GetTouchPosition(i));
+
+        bool pad = Raylib.IsGamepadAvailable(0);
+        s.GamepadConnected = pad;
+        if (pad)
+        {
+            s.LeftStick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+            s.RightStick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY));
+            s.GamepadSouth = Raylib.IsGamepadButtonDown(0, Raylib_cs.GamepadButton.RightFaceDown);
+            s.GamepadStart = Raylib.IsGamepadButtonDown(0, Raylib_cs.GamepadButton.MiddleRight);
+        }
+        else
+        {
+            s.LeftStick = s.RightStick = Vector2.Zero;
+            s.GamepadSouth = s.GamepadStart = false;
+        }
+
+        s.ClearText();
+        for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+        {
+            if (c <= 0xFFFF) s.AddText((char)c);
+            else s.AddText(char.ConvertFromUtf32(c));
+        }
+    }
+
+    static (Key, RlKey)[] BuildKeyMap()
+    {
+        var list = new List<(Key, RlKey)>();
+        for (int i = 0; i < 26; i++) list.Add((Key.A + i, RlKey.A + i));
+        for (int i = 0; i < 10; i++) list.Add((Key.Digit0 + i, RlKey.Zero + i));
+        list.Add((Key.Left, RlKey.Left));
+        list.Add((Key.Right, RlKey.Right));
+        list.Add((Key.Up, RlKey.Up));
+        list.Add((Key.Down, RlKey.Down));
+        list.Add((Key.Space, RlKey.Space));
+        list.Add((Key.Enter, RlKey.Enter));
+        list.Add((Key.Escape, RlKey.Escape));
+        list.Add((Key.F11, RlKey.F11));
+        list.Add((Key.Tab, RlKey.Tab));
+        list.Add((Key.Backspace, RlKey.Backspace));
+        return list.ToArray();
+    }
+}

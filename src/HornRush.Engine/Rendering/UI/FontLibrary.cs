@@ -1,0 +1,113 @@
+using HornRush.Engine.Diagnostics;
+using HornRush.Engine.UI;
+using Raylib_cs;
+
+namespace HornRush.Engine.Rendering.UI;
+
+/// <summary>The interface's fonts: DejaVu Sans Bold and Regular at 64 px with every glyph the texts use, bilinear filtered.</summary>
+/// <remarks>Falls back to raylib's built-in font (one log line) when a file is missing. Also the text metrics the layout
+/// uses once a window is open. Needs an open raylib window to load. Main thread.</remarks>
+public sealed unsafe class FontLibrary : IFontMetrics, IDisposable
+{
+    public const string BoldPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+    public const string RegularPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+    public const int BaseSize = 64;
+
+    Font bold, regular;
+    bool boldOwned, regularOwned;
+    readonly Dictionary<int, float> boldAdvance = new(), regularAdvance = new();
+    float boldFallback, regularFallback;
+
+    public bool IsLoaded { get; private set; }
+
+    /// <summary>True when a font file was missing and raylib's built-in font stands in.</summary>
+    public bool UsesFallback { get; private set; }
+
+    public Font Bold => bold;
+    public Font Regular => regular;
+
+    /// <summary>Code points loaded: Latin-1, Latin Extended-A, general punctuation, currency, arrows and a few symbols.</summary>
+    public static int[] Codepoints()
+    {
+        var list = new List<int>(700);
+        void Range(int from, int to) { for (int c = from; c <= to; c++) list.Add(c); }
+        Range(0x20, 0x7E);
+        Range(0xA0, 0xFF);
+        Range(0x100, 0x17F);
+        Range(0x2010, 0x205E);
+        Range(0x20A0, 0x20BF);
+        Range(0x2190, 0x21FF);
+        foreach (int c in new[] { 0x2122, 0x2605, 0x2606, 0x2665, 0x2661, 0x2713, 0x2714, 0x2715, 0x2716, 0x2717, 0x25B6, 0x25C0, 0x25B2, 0x25BC, 0x25CF, 0x25CB, 0x25A0, 0x25A1, 0x23F8, 0x221E, 0x00D7 })
+            if (!list.Contains(c)) list.Add(c);
+        return list.ToArray();
+    }
+
+    /// <summary>Loads both faces (once).</summary>
+    public void Load()
+    {
+        if (IsLoaded) return;
+        var codepoints = Codepoints();
+        bold = LoadFace(BoldPath, codepoints, out boldOwned);
+        regular = File.Exists(RegularPath) ? LoadFace(RegularPath, codepoints, out regularOwned) : bold;
+        if (!File.Exists(RegularPath)) Log.Warning($"fonts: {RegularPath} missing; the bold face stands in");
+        Measure(bold, boldAdvance, out boldFallback);
+        Measure(regular, regularAdvance, out regularFallback);
+        IsLoaded = true;
+    }
+
+    public Font Get(bool isBold) => isBold ? bold : regular;
+
+    public float GetAdvance(int codepoint, float fontSize, bool isBold)
+    {
+        var table = isBold ? boldAdvance : regularAdvance;
+        float adv = table.TryGetValue(codepoint, out var a) ? a : (isBold ? boldFallback : regularFallback);
+        return adv * fontSize;
+    }
+
+    public float GetLineHeight(float fontSize) => fontSize * HeadlessFontMetrics.LineSpacing;
+
+    Font LoadFace(string path, int[] codepoints, out bool owned)
+    {
+        owned = false;
+        if (!File.Exists(path))
+        {
+            UsesFallback = true;
+            Log.Warning($"fonts: {path} missing; using raylib's built-in font");
+            return Raylib.GetFontDefault();
+        }
+        var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        if (font.Texture.Id == 0 || font.GlyphCount == 0)
+        {
+            UsesFallback = true;
+            Log.Warning($"fonts: could not load {path}; using raylib's built-in font");
+            return Raylib.GetFontDefault();
+        }
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        owned = true;
+        return font;
+    }
+
+    // Advances per unit of font size, for every glyph the font holds.
+    static void Measure(Font font, Dictionary<int, float> table, out float fallback)
+    {
+        table.Clear();
+        float scale = 1f / Math.Max(1, font.BaseSize);
+        fallback = 0.6f;
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            var g = font.Glyphs[i];
+            float adv = g.AdvanceX > 0 ? g.AdvanceX : font.Recs[i].Width;
+            table[g.Value] = adv * scale;
+            if (g.Value == '?') fallback = adv * scale;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!IsLoaded) return;
+        if (boldOwned) Raylib.UnloadFont(bold);
+        if (regularOwned) Raylib.UnloadFont(regular);
+        boldOwned = regularOwned = false;
+        IsLoaded = false;
+    }
+}
