@@ -14,14 +14,12 @@ public sealed class RaylibInputBackend : IInputBackend
     bool polled;
     readonly InputSnapshot pending = new();
 
-    /// <summary>Reads raylib now (call it right before <c>runtime.Tick</c>); attaches this back end to
-    /// <c>runtime.Input</c> and keeps <c>runtime.Screen</c> at the window's size.</summary>
+    /// <summary>Reads raylib now (call it right before <c>runtime.Tick</c>) and attaches this back end to <c>runtime.Input</c>.</summary>
+    /// <remarks>The host owns <c>runtime.Screen</c> (the letterboxed picture) and the mouse offset into it.</remarks>
     public void Poll(GameRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.Input.Backend = this;
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        if (w > 0 && h > 0 && (w != runtime.Screen.Width || h != runtime.Screen.Height)) runtime.Screen.SetSize(w, h);
         Read(pending);
         polled = true;
     }
