@@ -43,14 +43,25 @@ public sealed unsafe class FontLibrary : IFontMetrics, IDisposable
         return list.ToArray();
     }
 
-    /// <summary>Loads both faces (once).</summary>
+    /// <summary>Loads both faces (once); a missing face is replaced by the other, both missing by raylib's font.</summary>
     public void Load()
     {
         if (IsLoaded) return;
         var codepoints = Codepoints();
-        bold = LoadFace(BoldPath, codepoints, out boldOwned);
-        regular = File.Exists(RegularPath) ? LoadFace(RegularPath, codepoints, out regularOwned) : bold;
-        if (!File.Exists(RegularPath)) Log.Warning($"fonts: {RegularPath} missing; the bold face stands in");
+        bool haveBold = File.Exists(BoldPath), haveRegular = File.Exists(RegularPath);
+        if (!haveBold && !haveRegular)
+        {
+            Log.Warning($"fonts: {BoldPath} and {RegularPath} missing; using raylib's built-in font");
+            UsesFallback = true;
+            bold = regular = Raylib.GetFontDefault();
+        }
+        else
+        {
+            if (!haveBold || !haveRegular) Log.Warning($"fonts: {(haveBold ? RegularPath : BoldPath)} missing; the other face stands in");
+            bold = LoadFace(haveBold ? BoldPath : RegularPath, codepoints, out boldOwned);
+            if (haveBold && haveRegular) regular = LoadFace(RegularPath, codepoints, out regularOwned);
+            else regular = bold;
+        }
         Measure(bold, boldAdvance, boldIndex, out boldFallback);
         Measure(regular, regularAdvance, regularIndex, out regularFallback);
         IsLoaded = true;
@@ -86,12 +97,6 @@ public sealed unsafe class FontLibrary : IFontMetrics, IDisposable
     Font LoadFace(string path, int[] codepoints, out bool owned)
     {
         owned = false;
-        if (!File.Exists(path))
-        {
-            UsesFallback = true;
-            Log.Warning($"fonts: {path} missing; using raylib's built-in font");
-            return Raylib.GetFontDefault();
-        }
         var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
         if (font.Texture.Id == 0 || font.GlyphCount == 0)
         {
