@@ -15,7 +15,8 @@ public sealed class WindowBackends : IHostExtension
 
     public void OnStart(GameRuntime runtime)
     {
-        input = new RaylibInputBackend();
+        // The window host letterboxes the picture and owns the screen size and mouse offset.
+        input = new RaylibInputBackend { TrackWindowSize = false };
         ui = new UiRenderer();
         audio = new RaylibAudioBackend();
         runtime.Audio.Backend = audio;

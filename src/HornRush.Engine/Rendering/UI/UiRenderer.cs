@@ -137,8 +137,9 @@ public sealed class UiRenderer : IDisposable
         SpriteUv(sprite, uv.XMin, uv.YMin, out float u0, out float v0);
         SpriteUv(sprite, uv.XMax, uv.YMax, out float u1, out float v1);
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(tex);
+        // NOTE: rlBegin resets the batch's texture when the draw mode changes, so the texture is set after it.
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(tex);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(tl.X, tl.Y);
         Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bl.X, bl.Y);
@@ -151,8 +152,8 @@ public sealed class UiRenderer : IDisposable
     static void DrawFan(ReadOnlySpan<Vector2> fan, UiRect bounds, Matrix3x2 m, Sprite? sprite, uint tex, RlColor color)
     {
         Rlgl.CheckRenderBatchLimit((fan.Length - 2) * 3);
-        Rlgl.SetTexture(tex);
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(tex);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 1; i < fan.Length - 1; i++)
         {
