@@ -13,12 +13,16 @@ public sealed class CleanRecipe : ISoundRecipe
     readonly ISoundRecipe inner;
     readonly float peak;
     readonly bool loop;
+    readonly float drive;
 
     /// <param name="inner">The recipe to clean.</param>
     /// <param name="peak">Largest sample of the result, 0..1.</param>
     /// <param name="loop">The clip is a loop (filtered around its seam).</param>
-    public CleanRecipe(ISoundRecipe inner, float peak, bool loop)
+    /// <param name="drive">Soft saturation, 0 (none) .. 4: rounds off drum peaks so a loop sits louder at the same peak.</param>
+    public CleanRecipe(ISoundRecipe inner, float peak, bool loop, float drive = 0f)
     {
+        if (!(drive is >= 0f and <= 4f)) throw new ArgumentOutOfRangeException(nameof(drive), drive, "the drive must be 0..4");
+        this.drive = drive;
         ArgumentNullException.ThrowIfNull(inner);
         if (!(peak is > 0f and <= 1f)) throw new ArgumentOutOfRangeException(nameof(peak), peak, "the peak must be above 0 and at most 1");
         this.inner = inner;
@@ -37,9 +41,18 @@ public sealed class CleanRecipe : ISoundRecipe
         var clip = inner.Render();
         var samples = clip.Samples.ToArray();
         RemoveOffset(samples, loop);
+        if (drive > 0f) Saturate(samples, drive);
         Effects.Normalize(samples, peak);
         if (!loop) Effects.FadeOut(samples, 0.004f);
         return new AudioClip(clip.Name, samples, clip.Channels, clip.SampleRate);
+    }
+
+    /// <summary>Normalises to full scale, then bends the curve with tanh: quiet parts are untouched, peaks are rounded.</summary>
+    public static void Saturate(Span<float> samples, float drive)
+    {
+        Effects.Normalize(samples, 1f);
+        float scale = 1f / MathF.Tanh(drive);
+        for (int i = 0; i < samples.Length; i++) samples[i] = MathF.Tanh(drive * samples[i]) * scale;
     }
 
     /// <summary>One-pole high-pass in place; for a loop one warm-up lap first, so the filter state meets itself at the seam.</summary>

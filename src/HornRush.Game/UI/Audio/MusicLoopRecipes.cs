@@ -6,6 +6,9 @@ namespace HornRush.Game.UI.Audio;
 /// <remarks>Each loop is whole bars (8 to 16 seconds) and seamless. Bump a loop's version when it changes.</remarks>
 public static partial class MusicLoopRecipes
 {
+    // Enough to tame the kick's peaks without audible grit.
+    const float LoopDrive = 1.0f;
+
     /// <summary>Name under which a loop lives in the sound bank.</summary>
     public static string NameOf(MusicClip id) => "music-" + id;
 
@@ -13,7 +16,7 @@ public static partial class MusicLoopRecipes
     public static ISoundRecipe For(MusicClip id)
     {
         var recipe = Recipe(id);
-        return new CleanRecipe(recipe, recipe.Peak, loop: true);
+        return new CleanRecipe(recipe, recipe.Peak, loop: true, drive: LoopDrive);
     }
 
     /// <summary>The loop's raw recipe (tempo, bars, tracks).</summary>
@@ -81,7 +84,7 @@ public static partial class MusicLoopRecipes
         .Drums(Instruments.Hat, "x.x.x.x.x.x.x.x.", 0.4f);
 
     // Light suspense while the standings come in: soft marimba arpeggios over a pad and a heartbeat kick.
-    static MusicRecipe WaitResult() => new MusicRecipe(NameOf(MusicClip.WaitResult), tempo: 96f, bars: 4) { Peak = 0.7f, ReverbMix = 0.3f }
+    static MusicRecipe WaitResult() => new MusicRecipe(NameOf(MusicClip.WaitResult), tempo: 96f, bars: 4) { Peak = 0.6f, ReverbMix = 0.3f }
         .Notes(GameInstruments.Marimba,
             "A4 . C5 . E5 . C5 . A4 . C5 . E5 . A5 . | F4 . A4 . C5 . A4 . F4 . A4 . C5 . F5 . | " +
             "D4 . F4 . A4 . F4 . D4 . F4 . A4 . D5 . | E4 . G#4 . B4 . G#4 . E4 . G#4 . B4 . D5 .")
