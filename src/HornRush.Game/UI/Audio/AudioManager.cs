@@ -58,8 +58,9 @@ public sealed class AudioManager : Singleton<AudioManager>
     /// <summary>Plays the effect once on the effects player, over whatever else plays.</summary>
     public void PlaySoundFX(SoundFX soundFX)
     {
-        var clip = ClipOf(SoundClips, (int)soundFX, "effect", soundFX.ToString());
-        if (clip != null) SoundFX.PlayOneShot(clip);
+        var clip = ClipAt(SoundClips, (int)soundFX);
+        if (clip == null) Missing("effect", soundFX.ToString());
+        else SoundFX.PlayOneShot(clip);
     }
 
     /// <summary>Makes the loop the current music and plays it from its start.</summary>
@@ -95,7 +96,8 @@ public sealed class AudioManager : Singleton<AudioManager>
     /// <summary>Sets the current music clip without playing it; false (logged once) when that clip is missing.</summary>
     bool SetMusicClip(MusicClip musicClip)
     {
-        var clip = ClipOf(MusicClips, (int)musicClip, "music", musicClip.ToString());
+        var clip = ClipAt(MusicClips, (int)musicClip);
+        if (clip == null) Missing("music", musicClip.ToString());
         // A missing loop leaves silence rather than the previous scene's music.
         BGMusic.Clip = clip;
         return clip != null;
@@ -138,10 +140,9 @@ public sealed class AudioManager : Singleton<AudioManager>
         }
     }
 
-    static AudioClip? ClipOf(List<AudioClip?> table, int index, string kind, string name)
-    {
-        var clip = (uint)index < (uint)table.Count ? table[index] : null;
-        if (clip == null) Log.WarningOnce($"audio-manager-missing:{kind}:{name}", $"audio: the {kind} clip {name} is missing; it stays silent");
-        return clip;
-    }
+    // Effects fire many times a second (the gold count): the lookup allocates nothing; only a miss builds its message.
+    static AudioClip? ClipAt(List<AudioClip?> table, int index) => (uint)index < (uint)table.Count ? table[index] : null;
+
+    static void Missing(string kind, string name) =>
+        Log.WarningOnce($"audio-manager-missing:{kind}:{name}", $"audio: the {kind} clip {name} is missing; it stays silent");
 }
