@@ -2,6 +2,7 @@ using System.Globalization;
 using HornRush.Engine.Core;
 using HornRush.Engine.Diagnostics;
 using HornRush.Engine.Hosting;
+using HornRush.Game.Scenes;
 using HornRush.Game.Services;
 using HornRush.Samples;
 
@@ -29,7 +30,8 @@ public static class App
         }
 
         var runtime = new GameRuntime();
-        runtime.Scenes.SetBuildList(SampleCatalogue.BuildList());
+        // The game's scenes keep their fixed indices; the engine samples follow them, reachable with --scene NAME.
+        runtime.Scenes.SetBuildList(GameBuildList.Create().Concat(SampleCatalogue.BuildList()));
         if (!TryResolveScene(runtime, options.Scene, out int start, out error)) return BadUsage(stderr, error!);
 
         GameServices.Configure(runtime, options);

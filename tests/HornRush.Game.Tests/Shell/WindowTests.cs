@@ -9,7 +9,7 @@ public class WindowTests
     {
         var path = Path.Combine(Path.GetTempPath(), $"hornrush-shot-{Environment.ProcessId}.png");
         File.Delete(path);
-        var r = Exe.Run(["--screenshot", path, "--at", "2"], withDisplay: true);
+        var r = Exe.Run(["--scene", "Showcase", "--screenshot", path, "--at", "2"], withDisplay: true);
         Assert.True(r.ExitCode == 0, r.Stderr);
         var (w, h, rgba) = PngReader.Read(path);
         Assert.Equal((1280, 720), (w, h));
@@ -28,5 +28,15 @@ public class WindowTests
         Assert.True(dark < w * h / 20, $"{dark} near-black pixels: part of the picture is not drawn");
         // Sky at the top, ground below: the top row is bluer than the bottom row.
         Assert.True(rgba[(w / 2) * 4 + 2] > rgba[(w / 2) * 4], "the top of the picture should be sky blue");
+
+        // The widget panel (top left, dark) carries white labels: many near-white pixels inside it.
+        int white = 0;
+        for (int y = 40; y < 480; y++)
+            for (int x = 30; x < 370; x++)
+            {
+                int i = (y * w + x) * 4;
+                if (rgba[i] > 235 && rgba[i + 1] > 235 && rgba[i + 2] > 235) white++;
+            }
+        Assert.True(white > 1500, $"only {white} white text pixels on the widget panel");
     }
 }

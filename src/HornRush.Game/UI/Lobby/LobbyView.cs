@@ -1,0 +1,58 @@
+using System.Numerics;
+using HornRush.Engine.Core;
+using HornRush.Engine.Rendering;
+using HornRush.Engine.Scenes;
+using HornRush.Engine.UI;
+using HornRush.Game.Core;
+using HornRush.Game.UI.Kit;
+
+namespace HornRush.Game.UI.Lobby;
+
+/// <summary>Builds the lobby's interface: the player card with level and experience, trophies and gold, and PLAY.</summary>
+public static class LobbyView
+{
+    public static MenuUI Build(Scene scene, RotateShowCse turntable, GameObject? shadow)
+    {
+        var canvas = UiBuilder.Canvas(scene, "Lobby UI");
+        var lobby = UiBuilder.Fill(canvas.GameObject, "Lobby");
+        var root = lobby.GameObject;
+
+        // Player card, top left: level badge, experience bar, trophies.
+        var card = UiBuilder.Panel(root, "Player Card", UiAnchor.TopLeft, new Vector2(40, -40), new Vector2(620, 190), UiTheme.PanelShade);
+        var badge = UiBuilder.Panel(card.GameObject, "Level Badge", UiAnchor.Left, new Vector2(24, 0), new Vector2(140, 140), UiTheme.Yellow, 70f);
+        var level = UiBuilder.Label(badge.GameObject, "Level", "1", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, UiTheme.HeadingSize);
+        UiBuilder.Label(card.GameObject, "Level Caption", "LEVEL", UiAnchor.TopLeft, new Vector2(190, -18), new Vector2(300, 56), UiTheme.SmallSize, TextAnchor.MiddleLeft, UiTheme.Yellow);
+        var expFill = UiBuilder.Bar(card.GameObject, "Exp Bar", UiAnchor.TopLeft, new Vector2(190, -80), new Vector2(400, 44), UiTheme.Ink.WithAlpha(0.8f), UiTheme.Green);
+        var exp = UiBuilder.Label(expFill.Transform.Parent!.GameObject, "Exp", "0/100", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 30f);
+        var trophy = UiBuilder.Label(card.GameObject, "Trophies", "0", UiAnchor.TopLeft, new Vector2(250, -130), new Vector2(300, 50), UiTheme.SmallSize, TextAnchor.MiddleLeft);
+        UiBuilder.Label(card.GameObject, "Trophy Icon", "★", UiAnchor.TopLeft, new Vector2(190, -130), new Vector2(50, 50), UiTheme.BodySize, color: UiTheme.Yellow);
+
+        // Gold, top right.
+        var goldPill = UiBuilder.Panel(root, "Gold", UiAnchor.TopRight, new Vector2(-40, -40), new Vector2(330, 100), UiTheme.PanelShade, 50f);
+        var coin = UiBuilder.Panel(goldPill.GameObject, "Coin", UiAnchor.Left, new Vector2(14, 0), new Vector2(72, 72), UiTheme.Yellow, 36f);
+        UiBuilder.Label(coin.GameObject, "Coin Mark", "$", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 44f, color: UiTheme.Orange);
+        var gold = UiBuilder.Label(goldPill.GameObject, "Gold Amount", "0", UiAnchor.Stretch, new Vector2(40, 0), Vector2.Zero, UiTheme.BodySize);
+
+        var title = UiBuilder.Label(root, "Title", "HornRush", UiAnchor.Top, new Vector2(0, -30), new Vector2(700, 130), 110f, color: UiTheme.Yellow);
+        _ = title;
+        UiBuilder.Label(root, "Version", "V " + AppVersion.Current, UiAnchor.BottomLeft, new Vector2(30, 20), new Vector2(300, 50), 30f, TextAnchor.LowerLeft);
+
+        var play = UiBuilder.Button(root, "Play", "PLAY", UiAnchor.BottomRight, new Vector2(-60, 60), new Vector2(460, 170), UiTheme.Yellow, 96f);
+        UiBuilder.Label(root, "Hint", "Drag the character to spin it", UiAnchor.Bottom, new Vector2(-120, 40), new Vector2(800, 50), 30f);
+
+        var stats = canvas.GameObject.AddComponent<StatVisual>();
+        stats.txtLevel = level;
+        stats.txtExp = exp;
+        stats.txtTrophy = trophy;
+        stats.imgExpFill = expFill;
+
+        var menu = canvas.GameObject.AddComponent<MenuUI>();
+        menu.uiLobbyTransform = lobby;
+        menu.btnPlayGame = play;
+        menu.txtGoldAmount = gold;
+        menu.statVisual = stats;
+        menu.playerRotateScript = turntable;
+        menu.goShadow = shadow;
+        return menu;
+    }
+}

@@ -1,0 +1,87 @@
+using System.Collections;
+using HornRush.Engine.Coroutines;
+using HornRush.Engine.Core;
+using HornRush.Engine.Tweening;
+using HornRush.Engine.UI;
+using HornRush.Game.Match;
+using HornRush.Game.UI.Kit;
+
+namespace HornRush.Game.UI.Lobby;
+
+/// <summary>The lobby screen: statistics, gold that counts up, the turntable, and the play button that starts a match.</summary>
+public sealed class MenuUI : Behaviour
+{
+    public RectTransform? uiLobbyTransform;
+    public RotateShowCse? playerRotateScript;
+    public GameObject? goShadow;
+    public Button? btnPlayGame;
+    public Text? txtGoldAmount;
+    public StatVisual? statVisual;
+
+    public bool starting;
+    public int totalGold;
+    public int currentGoldUI;
+    Tween? goldTween;
+
+    protected override void Awake() => btnPlayGame?.OnClick.AddListener(Starting);
+
+    protected override void OnEnable()
+    {
+        if (CoinManager.Instance != null) CoinManager.Instance.OnTotalCoinChanged += OnCoinUpdate;
+        currentGoldUI = totalGold = CoinManager.Instance?.TotalCoin ?? 0;
+        if (txtGoldAmount != null) txtGoldAmount.Value = currentGoldUI.ToString();
+    }
+
+    protected override void OnDisable()
+    {
+        if (CoinManager.Instance != null) CoinManager.Instance.OnTotalCoinChanged -= OnCoinUpdate;
+    }
+
+    /// <summary>Counts the shown gold to the new total in 1 s, from whatever it shows now.</summary>
+    public void OnCoinUpdate(int total)
+    {
+        totalGold = total;
+        goldTween?.Kill();
+        goldTween = Runtime.Tweens.To(() => currentGoldUI, v =>
+        {
+            currentGoldUI = v;
+            if (txtGoldAmount != null) txtGoldAmount.Value = v.ToString();
+        }, total, 1f).SetEase(Ease.Linear).SetLink(GameObject);
+    }
+
+    /// <summary>Starts a match once: the lobby slides away, the character drops, then round 1 loads.</summary>
+    public void Starting()
+    {
+        if (starting) return;
+        if (ScenesManager.Instance is not { CanStartMatch: true })
+        {
+            Engine.Diagnostics.Log.Warning("gamelog play pressed, but no map of this build can be drawn");
+            return;
+        }
+        starting = true;
+        if (uiLobbyTransform != null)
+        {
+            float edge = uiLobbyTransform.Rect.XMax;
+            foreach (var child in uiLobbyTransform.Transform.Children)
+            {
+                var rt = child.GameObject.GetComponent<RectTransform>();
+                if (rt == null) continue;
+                // Left or right of the lobby's centre, measured where the child actually sits.
+                uiLobbyTransform.ScreenToLocalPoint(rt.LocalToScreenPoint(System.Numerics.Vector2.Zero), out var local);
+                float x = local.X;
+                rt.TweenAnchorPosX(rt.AnchoredPosition.X + (x > 0 ? 1.5f * edge : -1.5f * edge), 0.5f).SetEase(Ease.Linear);
+            }
+        }
+        goShadow?.SetActive(false);
+        StartCoroutine(StartMatch());
+    }
+
+    IEnumerator StartMatch()
+    {
+        yield return new WaitForSeconds(0.5f);
+        if (playerRotateScript != null) playerRotateScript.Transform.TweenMoveY(-5f, 0.5f).SetEase(Ease.Linear);
+        yield return new WaitForSeconds(0.8f);
+        PlayerDataManager.Instance?.RestartGame();
+        ScenesManager.Instance?.Load1stPhase();
+    }
+}
