@@ -19,6 +19,13 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public RaylibAudioBackend()
     {
+        if (!SoundCardPresent())
+        {
+            // Opening the device anyway would only fill the terminal with the sound library's complaints.
+            Log.Warning("audio: no sound card; playing silently");
+            fallback = new SilentAudioBackend();
+            return;
+        }
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
@@ -41,6 +48,21 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     }
 
     public bool IsAudible => open;
+
+    /// <summary>False when the system says outright that it has no sound card (Linux's sound card list); true when unsure.</summary>
+    static bool SoundCardPresent()
+    {
+        const string cards = "/proc/asound/cards";
+        try
+        {
+            if (!OperatingSystem.IsLinux()) return true;
+            // No kernel sound cards at all; a remote sound server may still be named.
+            if (!File.Exists(cards)) return Environment.GetEnvironmentVariable("PULSE_SERVER") != null;
+            return !File.ReadAllText(cards).Contains("no soundcards", StringComparison.OrdinalIgnoreCase);
+        }
+        catch (IOException) { return true; }
+        catch (UnauthorizedAccessException) { return true; }
+    }
 
     public void Update(float realDeltaSeconds, AudioMixer mixer)
     {

@@ -15,7 +15,7 @@ public static class MenuScene
     public static SceneDefinition Definition { get; } = new(Name, Build);
 
     /// <summary>Where the showcased character stands; the camera frames it left of centre, clear of the player card.</summary>
-    public static readonly Vector3 TurntablePosition = new(0.9f, 0f, 0f);
+    public static readonly Vector3 TurntablePosition = new(0.9f, 0.22f, 0f);
 
     static void Build(Scene scene)
     {

@@ -16,7 +16,7 @@ public static class LobbyStage
     public static void Build(Scene scene, Material toon)
     {
         Static(scene, "Ground", toon, Vector3.Zero, b => { b.Color = Color.FromHex("#6CC489"); b.AddPlane(160, 160, 6, 6); });
-        Static(scene, "Stage", toon, new Vector3(0.9f, -0.15f, 0), b =>
+        Static(scene, "Stage", toon, new Vector3(0.9f, 0.02f, 0), b =>
         {
             b.Color = Color.FromHex("#FF6F9F");
             b.AddCylinder(1.6f, 0.3f, 40);
