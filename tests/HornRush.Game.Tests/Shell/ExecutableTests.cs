@@ -18,7 +18,9 @@ public class ExecutableTests
     {
         var r = Exe.Run(["--headless", "--frames", "600", "--bench"], withDisplay: false);
         Assert.True(r.ExitCode == 0, r.Stderr);
-        Assert.Contains("scene: Showcase (0)", r.Stderr);
+        Assert.Contains("build: 0,1,2,", r.Stderr);
+        Assert.Contains("scene: Start (0)", r.Stderr);
+        Assert.Contains("scene: Menu (1)", r.Stderr);
         Assert.Contains("headless: 600 frames, 10 s of game time", r.Stderr);
         Assert.Matches(@"(?m)^bench realtime_factor [0-9.]+ x$", r.Stdout);
     }

@@ -1,0 +1,74 @@
+using HornRush.Engine.Core;
+using HornRush.Engine.Diagnostics;
+using HornRush.Engine.Storage;
+using HornRush.Game.Core;
+using HornRush.Game.Match;
+using HornRush.Game.Match.Startup;
+using HornRush.Game.Scenes;
+using HornRush.Game.Services;
+using HornRush.Game.Services.RemoteConfiguration;
+
+namespace HornRush.Game.Tests.Flow;
+
+public class StartupTests : IDisposable
+{
+    const float Frame = 1f / 60f;
+    readonly GameRuntime runtime = new();
+
+    public StartupTests()
+    {
+        Log.EchoToConsole = false;
+        GamePrefs.Store = PreferenceStore.InMemory();
+        RemoteConfig.ResetForTests();
+        CloudServicesManager.ResetForTests();
+        RemoteConfig.Service = new EmbeddedRemoteConfigService(null);
+        RemoteConfig.MainThread = runtime.Post;
+        runtime.Scenes.SetBuildList(GameBuildList.Create());
+    }
+
+    public void Dispose()
+    {
+        foreach (var go in runtime.Scenes.PersistentScene.RootObjects.ToArray()) GameObject.DestroyImmediate(go);
+        RemoteConfig.ResetForTests();
+        CloudServicesManager.ResetForTests();
+    }
+
+    [Fact]
+    public void Start_up_reaches_the_lobby_behind_an_overlay_shown_for_at_least_two_seconds()
+    {
+        runtime.Scenes.LoadSceneImmediate(0);
+        float? shown = null, hidden = null, lobby = null;
+        for (int i = 0; i < 60 * 8 && lobby == null; i++)
+        {
+            runtime.Tick(Frame);
+            var overlay = LoadingScreen.Instance;
+            if (overlay != null && overlay.isLoading && shown == null) shown = runtime.Time.FrameTime;
+            if (shown != null && hidden == null && overlay is { isLoading: false }) hidden = runtime.Time.FrameTime;
+            if (runtime.Scenes.ActiveScene.Name == MenuScene.Name) lobby = runtime.Time.FrameTime;
+        }
+
+        Assert.NotNull(lobby);
+        Assert.NotNull(shown);
+        Assert.NotNull(hidden);
+        Assert.True(hidden - shown >= LoadingScreen.MIN_TIME_TO_SHOW - 1e-3f, $"overlay hid after {hidden - shown:0.00} s");
+        Assert.True(lobby <= shown + LoadingScreen.MaxFetchWait + 1f, $"lobby came at {lobby:0.00} s");
+        Assert.NotNull(PlayerDataManager.Instance);
+        Assert.NotNull(ScenesManager.Instance);
+        Assert.NotNull(CoinManager.Instance);
+        Assert.True(RemoteConfig.GetInstance().IsFetched);
+    }
+
+    [Fact]
+    public void Managers_made_again_by_a_second_start_scene_destroy_themselves()
+    {
+        runtime.Scenes.LoadSceneImmediate(0);
+        for (int i = 0; i < 10; i++) runtime.Tick(Frame);
+        var roster = PlayerDataManager.Instance;
+        var sequencer = ScenesManager.Instance;
+        runtime.Scenes.LoadSceneImmediate(0);
+        for (int i = 0; i < 10; i++) runtime.Tick(Frame);
+        Assert.Same(roster, PlayerDataManager.Instance);
+        Assert.Same(sequencer, ScenesManager.Instance);
+        Assert.Single(runtime.FindObjectsOfType<PlayerDataManager>());
+    }
+}
