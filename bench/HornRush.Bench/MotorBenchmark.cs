@@ -136,14 +136,6 @@ public static class MotorBenchmark
             if (p.Y < -20f) Motor.SetPosition(new Vector3(0f, 2f, 0f));
         }
 
-        public void BeforeCharacterUpdate(float deltaTime) { }
-        public void PostGroundingUpdate(float deltaTime) { }
-        public void AfterCharacterUpdate(float deltaTime) { }
-        public bool IsColliderValidForCollisions(Collider collider) => true;
-        public void OnGroundHit(Collider hitCollider, Vector3 hitNormal, Vector3 hitPoint, ref HitStabilityReport hitStabilityReport) { }
-        public void OnMovementHit(Collider hitCollider, Vector3 hitNormal, Vector3 hitPoint, ref HitStabilityReport hitStabilityReport) { }
-        public void ProcessHitStabilityReport(Collider hitCollider, Vector3 hitNormal, Vector3 hitPoint, Vector3 atCharacterPosition, Quaternion atCharacterRotation, ref HitStabilityReport hitStabilityReport) { }
-        public void OnDiscreteCollisionDetected(Collider hitCollider) { }
         public void SetStartPosition(Vector3 position) => Motor.SetPosition(position);
         public void SetStartRotation(Quaternion rotation) => Motor.SetRotation(rotation);
         public void EnsureSetter() => Motor.CharacterController = this;

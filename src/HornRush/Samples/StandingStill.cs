@@ -17,14 +17,6 @@ public sealed class StandingStill(CharacterMotor motor) : ICharacterController
         else currentVelocity += Gravity * deltaTime;
     }
 
-    public void BeforeCharacterUpdate(float deltaTime) { }
-    public void PostGroundingUpdate(float deltaTime) { }
-    public void AfterCharacterUpdate(float deltaTime) { }
-    public bool IsColliderValidForCollisions(Collider collider) => true;
-    public void OnGroundHit(Collider hitCollider, Vector3 hitNormal, Vector3 hitPoint, ref HitStabilityReport hitStabilityReport) { }
-    public void OnMovementHit(Collider hitCollider, Vector3 hitNormal, Vector3 hitPoint, ref HitStabilityReport hitStabilityReport) { }
-    public void ProcessHitStabilityReport(Collider hitCollider, Vector3 hitNormal, Vector3 hitPoint, Vector3 atCharacterPosition, Quaternion atCharacterRotation, ref HitStabilityReport hitStabilityReport) { }
-    public void OnDiscreteCollisionDetected(Collider hitCollider) { }
     public void SetStartPosition(Vector3 position) => motor.SetPosition(position, true);
     public void SetStartRotation(Quaternion rotation) => motor.SetRotation(rotation, true);
     public void EnsureSetter() => motor.CharacterController = this;
