@@ -5,6 +5,7 @@ using HornRush.Game.Bots.Navigation;
 using HornRush.Game.Core;
 using HornRush.Game.Match;
 using HornRush.Game.Player.Contacts;
+using HornRush.Game.UI.Audio;
 
 namespace HornRush.Game.Player;
 
@@ -142,6 +143,10 @@ public sealed partial class PlayerCharacterController
             Motor.SetPosition(target, false);
             recentlyRespawn = true;
             return;
+        }
+        if (nav.currentMap == Map.Hexagon)
+        {
+            AudioManager.Instance?.PlaySoundFX(SoundFX.WaterSplash);
         }
         if (nav.currentMap == Map.Hexagon && WaterSplash != null)
         {

@@ -8,6 +8,7 @@ using HornRush.Engine.UI;
 using HornRush.Game.Bots.Navigation;
 using HornRush.Game.Core;
 using HornRush.Game.Match.Round;
+using HornRush.Game.UI.Audio;
 
 namespace HornRush.Game.Player;
 
@@ -125,6 +126,7 @@ public class PlayerInputDriver : Behaviour
             if (startJump)
             {
                 inputs.JumpDown = true;
+                AudioManager.Instance?.PlaySoundFX(SoundFX.Jump);
                 startJump = false;
                 EmitTrail();
             }

@@ -7,6 +7,7 @@ using HornRush.Engine.Tweening;
 using HornRush.Engine.UI;
 using HornRush.Game.Bots.Navigation;
 using HornRush.Game.Services;
+using HornRush.Game.UI.Audio;
 
 namespace HornRush.Game.Match.Round;
 
@@ -96,7 +97,7 @@ public sealed class GameManager : Behaviour
         if (txtRounds != null) HudFx.Popup(txtRounds.GameObject);
         yield return new WaitForSeconds(1f);
         waitingForStart = true;
-        RoundSounds.CountDown();
+        AudioManager.Instance?.PlaySoundFX(SoundFX.CountDown);
         Beat("3", a[2], 3);
         yield return new WaitForSeconds(1f);
         Beat("2", a[1], 2);
@@ -104,7 +105,8 @@ public sealed class GameManager : Behaviour
         Beat("1", a[0], 1);
         yield return new WaitForSeconds(1f);
         Beat("GO!", UiGreen, 0);
-        RoundSounds.StartMusic();
+        var audio = AudioManager.Instance;
+        if (audio != null && !audio.CheckMute()) audio.PlayMusic();
         waitingForStart = false;
         RoundReleased?.Invoke();
         yield return new WaitForSeconds(1f);
