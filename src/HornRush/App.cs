@@ -2,6 +2,7 @@ using System.Globalization;
 using HornRush.Engine.Core;
 using HornRush.Engine.Diagnostics;
 using HornRush.Engine.Hosting;
+using HornRush.Game.Services;
 using HornRush.Samples;
 
 namespace HornRush;
@@ -31,9 +32,10 @@ public static class App
         runtime.Scenes.SetBuildList(SampleCatalogue.BuildList());
         if (!TryResolveScene(runtime, options.Scene, out int start, out error)) return BadUsage(stderr, error!);
 
-        OpenLog(DataFolder.Resolve(options.DataDir));
+        GameServices.Configure(runtime, options);
         // The options live in the persistent scene so that the game's start-up can read them from anywhere.
         runtime.Scenes.PersistentScene.GetService(_ => options);
+        Log.Info("build: " + string.Join(",", runtime.Scenes.BuiltIndices));
         Log.Info($"hornrush: {(options.Headless ? "headless" : "window")}, seed {options.Seed?.ToString(CultureInfo.InvariantCulture) ?? "random"}, scene {start}");
         try
         {
@@ -48,10 +50,11 @@ public static class App
                 BenchOutput = stdout,
             };
             if (options.Headless) return new HeadlessHost(runtime, host).Run();
-            // NOTE: the lead plugs the input, interface and audio back ends in here as host extensions.
-            return new WindowHost(runtime, host).Run();
+            var window = new WindowHost(runtime, host);
+            window.Extensions.Add(new WindowBackends());
+            return window.Run();
         }
-        finally { Log.CloseFile(); }
+        finally { GameServices.Shutdown(); }
     }
 
     static int BadUsage(TextWriter stderr, string error)
@@ -67,23 +70,11 @@ public static class App
         error = null;
         var scenes = runtime.Scenes;
         if (scene == null) return true;
-        if (int.TryParse(scene, NumberStyles.None, CultureInfo.InvariantCulture, out index) && index < scenes.SceneCount) return true;
+        if (int.TryParse(scene, NumberStyles.None, CultureInfo.InvariantCulture, out index) && scenes.HasScene(index)) return true;
         for (int i = 0; i < scenes.SceneCount; i++)
-            if (string.Equals(scenes.BuildList[i].Name, scene, StringComparison.OrdinalIgnoreCase)) { index = i; return true; }
-        var names = string.Join(", ", scenes.BuildList.Select((d, i) => $"{i} {d.Name}"));
+            if (string.Equals(scenes.BuildList[i]?.Name, scene, StringComparison.OrdinalIgnoreCase)) { index = i; return true; }
+        var names = string.Join(", ", scenes.BuiltIndices.Select(i => $"{i} {scenes.GetSceneName(i)}"));
         error = $"--scene: no scene '{scene}' in this build (scenes: {names})";
         return false;
-    }
-
-    static void OpenLog(string dataDir)
-    {
-        try { Directory.CreateDirectory(dataDir); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"data: cannot create {dataDir}: {e.Message}; going on without a log file");
-            return;
-        }
-        Log.OpenFile(Path.Combine(dataDir, "hornrush.log"));
-        Log.Info($"data: {dataDir}");
     }
 }

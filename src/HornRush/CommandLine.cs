@@ -1,3 +1,4 @@
+using HornRush.Game;
 using System.Globalization;
 
 namespace HornRush;

@@ -14,14 +14,18 @@ public sealed class RaylibInputBackend : IInputBackend
     bool polled;
     readonly InputSnapshot pending = new();
 
+    /// <summary>Whether <see cref="Poll"/> keeps <c>runtime.Screen</c> at the window's size; a host that letterboxes into a
+    /// 16:9 target sets the screen itself (and raylib's mouse offset and scale) and turns this off.</summary>
+    public bool TrackWindowSize { get; set; } = true;
+
     /// <summary>Reads raylib now (call it right before <c>runtime.Tick</c>); attaches this back end to
-    /// <c>runtime.Input</c> and keeps <c>runtime.Screen</c> at the window's size.</summary>
+    /// <c>runtime.Input</c> and, with <see cref="TrackWindowSize"/>, keeps <c>runtime.Screen</c> at the window's size.</summary>
     public void Poll(GameRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.Input.Backend = this;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        if (w > 0 && h > 0 && (w != runtime.Screen.Width || h != runtime.Screen.Height)) runtime.Screen.SetSize(w, h);
+        if (TrackWindowSize && w > 0 && h > 0 && (w != runtime.Screen.Width || h != runtime.Screen.Height)) runtime.Screen.SetSize(w, h);
         Read(pending);
         polled = true;
     }

@@ -56,6 +56,10 @@ public sealed class DataFolder
     }
 
     /// <summary><c>$XDG_DATA_HOME/hornrush</c> when that variable holds an absolute path, else <c>~/.local/share/hornrush</c>.</summary>
+    /// <summary>The folder an override (or the default rules) names, as a full path, without creating it.</summary>
+    public static string ResolvePath(string? overridePath) =>
+        System.IO.Path.GetFullPath(string.IsNullOrWhiteSpace(overridePath) ? ResolveDefaultPath() : overridePath);
+
     public static string ResolveDefaultPath()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");

@@ -83,6 +83,9 @@ public sealed class Canvas : Behaviour
         return canvas;
     }
 
+    // Children lay out inside the canvas's rectangle, so it must exist before they ask.
+    protected override void Awake() => _ = RectTransform;
+
     protected override void OnEnable()
     {
         _ = Runtime.Input;

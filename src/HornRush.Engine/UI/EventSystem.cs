@@ -1,6 +1,5 @@
 using System.Numerics;
 using HornRush.Engine.Core;
-using HornRush.Engine.Diagnostics;
 using HornRush.Engine.Input;
 
 namespace HornRush.Engine.UI;
@@ -88,8 +87,8 @@ public sealed class EventSystem : IFrameSystem
         {
             var p = Get(0, PointerButton.Left);
             p.ScrollDelta = new Vector2(0f, input.MouseWheel);
-            var target = FindHandler(p.PointerEnter, EventKind.Scroll);
-            if (target != null) Execute(target, EventKind.Scroll, p);
+            var target = PointerDispatch.FindHandler(p.PointerEnter, PointerDispatch.Kind.Scroll);
+            if (target != null) PointerDispatch.Execute(target, PointerDispatch.Kind.Scroll, p);
             p.ScrollDelta = Vector2.Zero;
         }
 
@@ -140,10 +139,10 @@ public sealed class EventSystem : IFrameSystem
         p.PressBeganOverUi = hitObject != null;
         p.UseDragThreshold = true;
 
-        var downTarget = FindHandler(hitObject, EventKind.Down);
-        if (downTarget != null) Execute(downTarget, EventKind.Down, p);
-        p.PointerPress = downTarget ?? FindHandler(hitObject, EventKind.Click);
-        p.PointerDrag = FindHandler(hitObject, EventKind.Drag);
+        var downTarget = PointerDispatch.FindHandler(hitObject, PointerDispatch.Kind.Down);
+        if (downTarget != null) PointerDispatch.Execute(downTarget, PointerDispatch.Kind.Down, p);
+        p.PointerPress = downTarget ?? PointerDispatch.FindHandler(hitObject, PointerDispatch.Kind.Click);
+        p.PointerDrag = PointerDispatch.FindHandler(hitObject, PointerDispatch.Kind.Drag);
 
         if (p.IsPrimaryButton)
         {
@@ -159,26 +158,26 @@ public sealed class EventSystem : IFrameSystem
         {
             if (p.UseDragThreshold && Vector2.Distance(p.Position, p.PressPosition) < DragThreshold) return;
             p.Dragging = true;
-            Execute(p.PointerDrag!, EventKind.BeginDrag, p);
+            PointerDispatch.Execute(p.PointerDrag!, PointerDispatch.Kind.BeginDrag, p);
             // A drag that belongs to something else (a list under a button) cancels the click.
             if (p.PointerPress != null && p.PointerPress != p.PointerDrag)
             {
-                Execute(p.PointerPress, EventKind.Up, p);
+                PointerDispatch.Execute(p.PointerPress, PointerDispatch.Kind.Up, p);
                 p.EligibleForClick = false;
                 p.PointerPress = null;
             }
         }
-        if (p.Delta != Vector2.Zero && Alive(p.PointerDrag)) Execute(p.PointerDrag!, EventKind.Drag, p);
+        if (p.Delta != Vector2.Zero && Alive(p.PointerDrag)) PointerDispatch.Execute(p.PointerDrag!, PointerDispatch.Kind.Drag, p);
     }
 
     void Release(PointerEventData p, GameObject? hitObject, bool cancelled)
     {
         if (!p.IsPressed) return;
         var press = Alive(p.PointerPress) ? p.PointerPress : null;
-        if (press != null) Execute(press, EventKind.Up, p);
-        var clickTarget = FindHandler(hitObject, EventKind.Click);
-        if (!cancelled && press != null && p.EligibleForClick && clickTarget == press) Execute(press, EventKind.Click, p);
-        if (p.Dragging && Alive(p.PointerDrag)) Execute(p.PointerDrag!, EventKind.EndDrag, p);
+        if (press != null) PointerDispatch.Execute(press, PointerDispatch.Kind.Up, p);
+        var clickTarget = PointerDispatch.FindHandler(hitObject, PointerDispatch.Kind.Click);
+        if (!cancelled && press != null && p.EligibleForClick && clickTarget == press) PointerDispatch.Execute(press, PointerDispatch.Kind.Click, p);
+        if (p.Dragging && Alive(p.PointerDrag)) PointerDispatch.Execute(p.PointerDrag!, PointerDispatch.Kind.EndDrag, p);
         p.IsPressed = false;
         p.Dragging = false;
         p.EligibleForClick = false;
@@ -192,10 +191,10 @@ public sealed class EventSystem : IFrameSystem
         var old = Alive(p.PointerEnter) ? p.PointerEnter : null;
         if (old == target) { if (target == null) p.Hit = null; return; }
         var common = CommonAncestor(old, target);
-        for (var t = old?.Transform; t != null && t != common; t = t.Parent) Execute(t.GameObject, EventKind.Exit, p);
+        for (var t = old?.Transform; t != null && t != common; t = t.Parent) PointerDispatch.Execute(t.GameObject, PointerDispatch.Kind.Exit, p);
         p.PointerEnter = target;
         if (target == null) p.Hit = null;
-        for (var t = target?.Transform; t != null && t != common; t = t.Parent) Execute(t.GameObject, EventKind.Enter, p);
+        for (var t = target?.Transform; t != null && t != common; t = t.Parent) PointerDispatch.Execute(t.GameObject, PointerDispatch.Kind.Enter, p);
     }
 
     static Transform? CommonAncestor(GameObject? a, GameObject? b)
@@ -242,64 +241,4 @@ public sealed class EventSystem : IFrameSystem
     }
 
     static bool Alive(GameObject? go) => go != null && !go.IsDestroyed;
-
-    internal enum EventKind { Down, Up, Click, Enter, Exit, BeginDrag, Drag, EndDrag, Scroll }
-
-    /// <summary>The first object from <paramref name="start"/> up that has an enabled handler of the kind.</summary>
-    internal static GameObject? FindHandler(GameObject? start, EventKind kind)
-    {
-        if (start == null || start.IsDestroyed) return null;
-        for (var t = start.Transform; t != null; t = t.Parent)
-        {
-            var comps = t.GameObject.Components;
-            for (int i = 0; i < comps.Count; i++)
-                if (Handles(comps[i], kind)) return t.GameObject;
-        }
-        return null;
-    }
-
-    static bool Handles(Component c, EventKind kind)
-    {
-        if (c.IsDestroyed || (c is Behaviour b && !b.IsActiveAndEnabled)) return false;
-        return kind switch
-        {
-            EventKind.Down => c is IPointerDownHandler,
-            EventKind.Up => c is IPointerUpHandler,
-            EventKind.Click => c is IPointerClickHandler,
-            EventKind.Enter => c is IPointerEnterHandler,
-            EventKind.Exit => c is IPointerExitHandler,
-            EventKind.BeginDrag => c is IBeginDragHandler,
-            EventKind.Drag => c is IDragHandler,
-            EventKind.EndDrag => c is IEndDragHandler,
-            EventKind.Scroll => c is IScrollHandler,
-            _ => false,
-        };
-    }
-
-    static void Execute(GameObject go, EventKind kind, PointerEventData data)
-    {
-        var comps = go.Components;
-        int count = comps.Count;
-        for (int i = 0; i < count && i < comps.Count; i++)
-        {
-            var c = comps[i];
-            if (!Handles(c, kind)) continue;
-            try
-            {
-                switch (kind)
-                {
-                    case EventKind.Down: ((IPointerDownHandler)c).OnPointerDown(data); break;
-                    case EventKind.Up: ((IPointerUpHandler)c).OnPointerUp(data); break;
-                    case EventKind.Click: ((IPointerClickHandler)c).OnPointerClick(data); break;
-                    case EventKind.Enter: ((IPointerEnterHandler)c).OnPointerEnter(data); break;
-                    case EventKind.Exit: ((IPointerExitHandler)c).OnPointerExit(data); break;
-                    case EventKind.BeginDrag: ((IBeginDragHandler)c).OnBeginDrag(data); break;
-                    case EventKind.Drag: ((IDragHandler)c).OnDrag(data); break;
-                    case EventKind.EndDrag: ((IEndDragHandler)c).OnEndDrag(data); break;
-                    case EventKind.Scroll: ((IScrollHandler)c).OnScroll(data); break;
-                }
-            }
-            catch (Exception e) { Log.Exception($"{c} pointer {kind}", e); }
-        }
-    }
 }

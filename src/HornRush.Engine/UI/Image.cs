@@ -5,7 +5,8 @@ namespace HornRush.Engine.UI;
 
 /// <summary>A coloured rounded rectangle or a sprite, optionally filled in part (progress bars, radial timers).</summary>
 /// <remarks>Sizes in canvas units. Without a sprite the image is a solid rounded rectangle with an optional outline; with one
-/// the sprite is tinted by <see cref="Graphic.Color"/>.</remarks>
+/// the sprite is tinted by <see cref="Graphic.Color"/>. NOTE: rounded corners and outlines are drawn only for solid images
+/// that are not rotated.</remarks>
 public sealed class Image : Graphic
 {
     float fillAmount = 1f;

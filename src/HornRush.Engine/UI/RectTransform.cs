@@ -173,7 +173,7 @@ public sealed class RectTransform : Component
         get
         {
             var pt = Transform.Parent;
-            if (!parentLookupDone || !ReferenceEquals(pt, parentTransformSeen))
+            if (!parentLookupDone || !ReferenceEquals(pt, parentTransformSeen) || (parentRectSeen == null && pt != null))
             {
                 parentTransformSeen = pt;
                 parentRectSeen = pt?.GameObject.GetComponent<RectTransform>();

@@ -54,12 +54,27 @@ public sealed class ScenesManager : Behaviour
     /// <summary>Starts a match: fresh roster, round 1 drawn, the matchmaking scene.</summary>
     public void Load1stPhase()
     {
+        if (!CanStartMatch)
+        {
+            Log.Error("gamelog no map of this build is in the round lists; the match cannot start");
+            return;
+        }
         Roster.RestartGame();
         currentRound = 1;
         CancelTransition();
         sceneToLoad = DrawMap(1);
         var op = Runtime.Scenes.LoadSceneAsync(Loading);
         op.Completed += _ => AfterLoad();
+    }
+
+    /// <summary>True when every round list holds at least one map of this build.</summary>
+    public bool CanStartMatch
+    {
+        get
+        {
+            var r = PlayerDataManager.Instance;
+            return r != null && r.listSceneRound1.Count > 0 && r.listSceneRound2.Count > 0 && r.listSceneRound3.Count > 0;
+        }
     }
 
     /// <summary>Draws the map of a round and stores it under that round's key.</summary>

@@ -38,7 +38,8 @@ public sealed class ShowcaseScene : ISampleScene
         orbit.Target = lead.Transform;
         camGo.Transform.Position = new Vector3(0, 5, -8);
 
-        // The widget panel (every kind of interface widget) joins here once the interface toolkit is plugged in.
+        ShowcasePlatform.Build(scene, toon, skin);
+        ShowcasePanel.Build(scene);
     }
 
     static void Static(Scene scene, string name, Mesh mesh, Material mat, Vector3 pos, Vector3 euler = default)

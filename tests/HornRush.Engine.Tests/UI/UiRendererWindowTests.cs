@@ -53,6 +53,21 @@ public class UiRendererWindowTests
             cover.AnchoredPosition = new Vector2(400, 0);
             cover.GameObject.AddComponent<UiImage>().Color = EngineColor.White;
 
+            // A scroll viewport whose row sticks out below it: the mask cuts it off.
+            var viewport = ui.Box("viewport", new Vector2(0, 200), new Vector2(300, 120));
+            viewport.Color = EngineColor.Black;
+            viewport.GameObject.AddComponent<RectMask>();
+            var row = ui.Box("row", new Vector2(0, -60), new Vector2(300, 120), viewport.RectTransform);
+            row.Color = EngineColor.Green;
+
+            var camera = ui.T.Create("camera").AddComponent<HornRush.Engine.Rendering.Camera>();
+            camera.GameObject.Tag = HornRush.Engine.Rendering.Camera.MainCameraTag;
+            var player = ui.T.Create("player");
+            player.Transform.Position = new Vector3(-4f, -1.5f, 6f);
+            var tag = player.AddComponent<WorldText>();
+            tag.Value = "NAME TAG";
+            var tagAt = camera.WorldToScreenPoint(player.Transform.Position);
+
             ui.Frames();
             using var renderer = new UiRenderer();
             Raylib.BeginDrawing();
@@ -75,6 +90,9 @@ public class UiRendererWindowTests
                 AssertPixel(shot, 640 - (int)(400 * s) + 30, 360 + (int)(250 * s) - 30, 255, 235, 4); // radial quarter: top right
                 AssertPixel(shot, 640 - (int)(400 * s) - 30, 360 + (int)(250 * s) + 30, 0, 0, 255);   // not yet filled
                 Assert.True(CountWhite(shot, 640 - 300, 360 + 200 - 40, 600, 80) > 200, "the label drew no white glyphs");
+                AssertPixel(shot, 640, 360 - (int)(200 * s) + 20, 0, 255, 0);                   // row inside the viewport
+                AssertPixel(shot, 640, 360 - (int)(200 * s) + 50, 0, 0, 255);                   // row clipped below it
+                Assert.True(CountWhite(shot, (int)tagAt.X - 60, (int)tagAt.Y - 15, 120, 30) > 40, "the name tag drew no white glyphs");
             }
             finally { Raylib.UnloadImage(shot); }
         }

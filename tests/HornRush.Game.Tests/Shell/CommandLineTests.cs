@@ -1,3 +1,5 @@
+using HornRush.Game;
+
 namespace HornRush.Game.Tests.Shell;
 
 public class CommandLineTests
@@ -72,7 +74,7 @@ public class CommandLineTests
         try
         {
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg);
-            Assert.Equal(expected, DataFolder.Resolve(flag));
+            Assert.Equal(expected, HornRush.Engine.Storage.DataFolder.ResolvePath(flag));
         }
         finally { Environment.SetEnvironmentVariable("XDG_DATA_HOME", old); }
     }

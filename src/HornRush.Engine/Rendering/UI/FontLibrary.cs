@@ -16,6 +16,7 @@ public sealed unsafe class FontLibrary : IFontMetrics, IDisposable
     Font bold, regular;
     bool boldOwned, regularOwned;
     readonly Dictionary<int, float> boldAdvance = new(), regularAdvance = new();
+    readonly Dictionary<int, int> boldIndex = new(), regularIndex = new();
     float boldFallback, regularFallback;
 
     public bool IsLoaded { get; private set; }
@@ -42,16 +43,27 @@ public sealed unsafe class FontLibrary : IFontMetrics, IDisposable
         return list.ToArray();
     }
 
-    /// <summary>Loads both faces (once).</summary>
+    /// <summary>Loads both faces (once); a missing face is replaced by the other, both missing by raylib's font.</summary>
     public void Load()
     {
         if (IsLoaded) return;
         var codepoints = Codepoints();
-        bold = LoadFace(BoldPath, codepoints, out boldOwned);
-        regular = File.Exists(RegularPath) ? LoadFace(RegularPath, codepoints, out regularOwned) : bold;
-        if (!File.Exists(RegularPath)) Log.Warning($"fonts: {RegularPath} missing; the bold face stands in");
-        Measure(bold, boldAdvance, out boldFallback);
-        Measure(regular, regularAdvance, out regularFallback);
+        bool haveBold = File.Exists(BoldPath), haveRegular = File.Exists(RegularPath);
+        if (!haveBold && !haveRegular)
+        {
+            Log.Warning($"fonts: {BoldPath} and {RegularPath} missing; using raylib's built-in font");
+            UsesFallback = true;
+            bold = regular = Raylib.GetFontDefault();
+        }
+        else
+        {
+            if (!haveBold || !haveRegular) Log.Warning($"fonts: {(haveBold ? RegularPath : BoldPath)} missing; the other face stands in");
+            bold = LoadFace(haveBold ? BoldPath : RegularPath, codepoints, out boldOwned);
+            if (haveBold && haveRegular) regular = LoadFace(RegularPath, codepoints, out regularOwned);
+            else regular = bold;
+        }
+        Measure(bold, boldAdvance, boldIndex, out boldFallback);
+        Measure(regular, regularAdvance, regularIndex, out regularFallback);
         IsLoaded = true;
     }
 
@@ -66,15 +78,25 @@ public sealed unsafe class FontLibrary : IFontMetrics, IDisposable
 
     public float GetLineHeight(float fontSize) => fontSize * HeadlessFontMetrics.LineSpacing;
 
+    /// <summary>Draws one glyph with its box's top-left at <paramref name="position"/> (screen pixels), like raylib's
+    /// <c>DrawTextCodepoint</c> but with a hashed glyph lookup instead of a scan of every glyph.</summary>
+    public void DrawGlyph(bool isBold, int codepoint, System.Numerics.Vector2 position, float fontSize, Raylib_cs.Color tint)
+    {
+        var font = isBold ? bold : regular;
+        var index = isBold ? boldIndex : regularIndex;
+        if (!index.TryGetValue(codepoint, out int i) && !index.TryGetValue('?', out i)) return;
+        var glyph = font.Glyphs[i];
+        var rec = font.Recs[i];
+        float k = fontSize / font.BaseSize;
+        float pad = font.GlyphPadding;
+        var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
+        var dst = new Rectangle(position.X + (glyph.OffsetX - pad) * k, position.Y + (glyph.OffsetY - pad) * k, src.Width * k, src.Height * k);
+        Raylib.DrawTexturePro(font.Texture, src, dst, System.Numerics.Vector2.Zero, 0f, tint);
+    }
+
     Font LoadFace(string path, int[] codepoints, out bool owned)
     {
         owned = false;
-        if (!File.Exists(path))
-        {
-            UsesFallback = true;
-            Log.Warning($"fonts: {path} missing; using raylib's built-in font");
-            return Raylib.GetFontDefault();
-        }
         var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
         if (font.Texture.Id == 0 || font.GlyphCount == 0)
         {
@@ -88,9 +110,10 @@ public sealed unsafe class FontLibrary : IFontMetrics, IDisposable
     }
 
     // Advances per unit of font size, for every glyph the font holds.
-    static void Measure(Font font, Dictionary<int, float> table, out float fallback)
+    static void Measure(Font font, Dictionary<int, float> table, Dictionary<int, int> index, out float fallback)
     {
         table.Clear();
+        index.Clear();
         float scale = 1f / Math.Max(1, font.BaseSize);
         fallback = 0.6f;
         for (int i = 0; i < font.GlyphCount; i++)
@@ -98,6 +121,7 @@ public sealed unsafe class FontLibrary : IFontMetrics, IDisposable
             var g = font.Glyphs[i];
             float adv = g.AdvanceX > 0 ? g.AdvanceX : font.Recs[i].Width;
             table[g.Value] = adv * scale;
+            index[g.Value] = i;
             if (g.Value == '?') fallback = adv * scale;
         }
     }

@@ -21,14 +21,14 @@ public sealed class UiRenderer : IDisposable
     readonly bool ownsFonts;
     readonly PixmapTextures textures = new();
     readonly List<UiRect> clipStack = new(4);
-    readonly List<(float Depth, WorldText Text)> worldScratch = new(64);
-    Camera? camera;
+    readonly UiTextDrawer text;
 
     /// <param name="fonts">Shared fonts; null makes (and owns) a library of its own.</param>
     public UiRenderer(FontLibrary? fonts = null)
     {
         this.fonts = fonts ?? new FontLibrary();
         ownsFonts = fonts == null;
+        text = new UiTextDrawer(this.fonts, textures);
     }
 
     public FontLibrary Fonts => fonts;
@@ -54,7 +54,7 @@ public sealed class UiRenderer : IDisposable
             var c = canvases[i];
             if (c.IsActiveAndEnabled) DrawNode(c.Transform, 1f);
         }
-        DrawWorldTexts(runtime);
+        text.DrawWorldTexts(runtime);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -76,13 +76,13 @@ public sealed class UiRenderer : IDisposable
         if (graphic != null && graphic.Enabled)
         {
             if (graphic is UiImage image) DrawImage(image, alpha);
-            else if (graphic is Text text) DrawText(text, alpha);
+            else if (graphic is Text label) text.DrawText(label, alpha);
         }
         var children = t.Children;
         for (int i = 0; i < children.Count; i++) DrawNode(children[i], alpha);
 
         var field = go.GetComponent<InputField>();
-        if (field != null && field.CaretVisible && field.TextComponent != null) DrawCaret(field, alpha);
+        if (field != null && field.CaretVisible && field.TextComponent != null) text.DrawCaret(field, alpha);
         if (clipped) PopClip();
     }
 
@@ -137,8 +137,9 @@ public sealed class UiRenderer : IDisposable
         SpriteUv(sprite, uv.XMin, uv.YMin, out float u0, out float v0);
         SpriteUv(sprite, uv.XMax, uv.YMax, out float u1, out float v1);
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(tex);
+        // NOTE: rlBegin resets the batch's texture when the draw mode changes, so the texture is set after it.
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(tex);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(tl.X, tl.Y);
         Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bl.X, bl.Y);
@@ -151,8 +152,8 @@ public sealed class UiRenderer : IDisposable
     static void DrawFan(ReadOnlySpan<Vector2> fan, UiRect bounds, Matrix3x2 m, Sprite? sprite, uint tex, RlColor color)
     {
         Rlgl.CheckRenderBatchLimit((fan.Length - 2) * 3);
-        Rlgl.SetTexture(tex);
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(tex);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 1; i < fan.Length - 1; i++)
         {
@@ -181,119 +182,6 @@ public sealed class UiRenderer : IDisposable
         var r = sprite.Region;
         u = (r.X + r.Width * fu) / sprite.Pixmap.Width;
         v = (r.Y + r.Height * fv) / sprite.Pixmap.Height;
-    }
-
-    // ---- text ----
-
-    void DrawText(Text text, float alpha)
-    {
-        var layout = text.Layout;
-        if (layout.Glyphs.Count == 0) return;
-        var rt = text.RectTransform;
-        var m = rt.DrawToScreenMatrix;
-        var r = rt.Rect;
-        float scale = rt.DrawScale;
-        var baseColor = text.Color * text.Tint;
-        float a = baseColor.A * alpha;
-        if (a <= 0.002f) return;
-        var origin = new Vector2(r.XMin, r.YMax);
-
-        if (text.ShadowOffset != Vector2.Zero)
-            DrawGlyphs(layout, text.Sprites, m, origin, scale, text.ShadowOffset * scale, text.ShadowColor, a, false, true);
-        float outline = text.OutlineWidth * scale;
-        if (outline >= 0.5f)
-            for (int k = 0; k < 8; k++)
-            {
-                float ang = k * MathF.PI / 4f;
-                DrawGlyphs(layout, text.Sprites, m, origin, scale, new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * outline, text.OutlineColor, a, false, true);
-            }
-        DrawGlyphs(layout, text.Sprites, m, origin, scale, Vector2.Zero, baseColor, a, true, false);
-    }
-
-    void DrawGlyphs(TextLayout layout, IReadOnlyList<Sprite>? sprites, Matrix3x2 m, Vector2 origin, float scale, Vector2 offset,
-        Color color, float alpha, bool useSpanColors, bool silhouette)
-    {
-        var glyphs = layout.Glyphs;
-        for (int i = 0; i < glyphs.Count; i++)
-        {
-            var g = glyphs[i];
-            var pos = Vector2.Transform(new Vector2(origin.X + g.X, origin.Y - g.Y), m) + offset;
-            float size = g.Size * scale;
-            if (g.IsSprite)
-            {
-                if (silhouette || sprites == null || g.Sprite >= sprites.Count) continue;
-                DrawSpriteAt(sprites[g.Sprite], pos, size, alpha);
-                continue;
-            }
-            if (g.Codepoint == ' ') continue;
-            var c = useSpanColors && g.HasColor ? g.Color : color;
-            Raylib.DrawTextCodepoint(fonts.Get(g.Bold), g.Codepoint, pos, size, ToRl(c with { A = c.A * alpha }));
-        }
-    }
-
-    void DrawSpriteAt(Sprite sprite, Vector2 topLeft, float size, float alpha)
-    {
-        var tex = textures.Get(sprite.Pixmap);
-        var src = new Rectangle(sprite.Region.X, sprite.Region.Y, sprite.Region.Width, sprite.Region.Height);
-        float w = size * sprite.Aspect;
-        var dst = new Rectangle(topLeft.X + (size * TextLayout.SpriteAdvance - w) * 0.5f, topLeft.Y, w, size);
-        Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, ToRl(Color.White with { A = alpha }));
-    }
-
-    void DrawCaret(InputField field, float alpha)
-    {
-        var text = field.TextComponent!;
-        var layout = text.Layout;
-        int glyphsBefore = 0;
-        for (int i = 0; i < layout.Glyphs.Count && layout.Glyphs[i].SourceIndex < field.CaretPosition; i++) glyphsBefore++;
-        var (x, y, h) = layout.CaretPosition(glyphsBefore);
-        var rt = text.RectTransform;
-        var r = rt.Rect;
-        var m = rt.DrawToScreenMatrix;
-        var top = Vector2.Transform(new Vector2(r.XMin + x, r.YMax - y), m);
-        var bottom = Vector2.Transform(new Vector2(r.XMin + x, r.YMax - y - h), m);
-        var c = text.Color;
-        Raylib.DrawLineEx(top, bottom, MathF.Max(2f, 3f * rt.DrawScale), ToRl(c with { A = c.A * alpha }));
-    }
-
-    // ---- world texts ----
-
-    void DrawWorldTexts(GameRuntime runtime)
-    {
-        var list = runtime.UiRegistry.WorldTexts;
-        if (list.Count == 0) return;
-        if (camera == null || camera.IsDestroyed || !camera.IsActiveAndEnabled) camera = Camera.GetMain(runtime);
-        if (camera == null) return;
-
-        // Far labels first so near ones cover them.
-        worldScratch.Clear();
-        var camPos = camera.Transform.Position;
-        for (int i = 0; i < list.Count; i++)
-            worldScratch.Add((Vector3.DistanceSquared(list[i].Transform.Position, camPos), list[i]));
-        for (int i = 1; i < worldScratch.Count; i++)
-        {
-            var item = worldScratch[i];
-            int j = i - 1;
-            while (j >= 0 && worldScratch[j].Depth < item.Depth) { worldScratch[j + 1] = worldScratch[j]; j--; }
-            worldScratch[j + 1] = item;
-        }
-        for (int i = 0; i < worldScratch.Count; i++)
-        {
-            var wt = worldScratch[i].Text;
-            if (!wt.TryGetScreenPlacement(camera, out var screen, out float pixelSize)) continue;
-            var layout = wt.Layout;
-            float scale = pixelSize / WorldText.LayoutSize;
-            // Layout y runs down; the glyph loop mirrors it like canvas space.
-            var m = new Matrix3x2(scale, 0f, 0f, -scale, screen.X, screen.Y);
-            float outline = wt.OutlineWidth * scale;
-            if (outline >= 0.5f)
-                for (int k = 0; k < 8; k++)
-                {
-                    float ang = k * MathF.PI / 4f;
-                    DrawGlyphs(layout, wt.Sprites, m, Vector2.Zero, scale, new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * outline, wt.OutlineColor, 1f, false, true);
-                }
-            DrawGlyphs(layout, wt.Sprites, m, Vector2.Zero, scale, Vector2.Zero, wt.Color, 1f, true, false);
-        }
     }
 
     // ---- clipping ----
@@ -327,7 +215,7 @@ public sealed class UiRenderer : IDisposable
         return UiRect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
-    static RlColor ToRl(Color c) => new(c.R8, c.G8, c.B8, c.A8);
+    internal static RlColor ToRl(Color c) => new(c.R8, c.G8, c.B8, c.A8);
 
     public void Dispose()
     {

@@ -15,7 +15,7 @@ public static class LoadingScreenAnimations
 
     static AnimatorController Build()
     {
-        var c = new AnimatorController();
+        var c = new AnimatorController("LoadingScreen");
         c.AddParameter("Show", AnimatorParameterType.Trigger);
         c.AddParameter("Hide", AnimatorParameterType.Trigger);
         var hidden = c.AddState("Hidden", 0.1f, loop: true);

@@ -1,4 +1,4 @@
-namespace HornRush;
+namespace HornRush.Game;
 
 /// <summary>How rewarded ads are made available.</summary>
 public enum AdsMode { Random, Always, Never }

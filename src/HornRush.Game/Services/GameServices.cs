@@ -1,0 +1,48 @@
+using HornRush.Engine.Core;
+using HornRush.Engine.Diagnostics;
+using HornRush.Engine.Storage;
+using HornRush.Game.Core;
+using HornRush.Game.Services.Analytics;
+using HornRush.Game.Services.RemoteConfiguration;
+
+namespace HornRush.Game.Services;
+
+/// <summary>Points the game's services at the data folder and the command line: log file, preferences, seed,
+/// reachability, remote configuration and analytics.</summary>
+public static class GameServices
+{
+    public const string RemoteConfigFileName = "remote-config.json";
+    public const string LogFileName = "hornrush.log";
+
+    /// <summary>Sets everything up before the first scene loads; returns the data folder in use.</summary>
+    public static DataFolder Configure(GameRuntime runtime, GameOptions options)
+    {
+        var folder = new DataFolder(options.DataDir);
+        DataFolder.Current = folder;
+        if (folder.IsWritable) Log.OpenFile(folder.GetFilePath(LogFileName));
+        else Log.Warning($"data: {folder.Fault ?? folder.Path + " is not writable"}; progress is kept in memory for this run");
+        Log.Info($"data: {folder.Path}");
+
+        var store = PreferenceStore.Open(folder);
+        PreferenceStore.Default = store;
+        GamePrefs.Store = store;
+
+        ulong seed = options.Seed is int s ? (ulong)s : (ulong)Environment.TickCount64;
+        GameRandom.Reseed(seed);
+        HelperFunction.ResetThreadRandom();
+        Log.Info($"seed: {seed}");
+
+        NetworkReachability.IsReachable = !options.Offline;
+        RemoteConfig.Service = new EmbeddedRemoteConfigService(options.RemoteConfig ?? folder.GetFilePath(RemoteConfigFileName));
+        RemoteConfig.MainThread = runtime.Post;
+        AnalyticsSink.Current = new AnalyticsSink(folder.IsWritable ? folder.Path : null);
+        return folder;
+    }
+
+    /// <summary>Closes what <see cref="Configure"/> opened.</summary>
+    public static void Shutdown()
+    {
+        GamePrefs.Store.Dispose();
+        Log.CloseFile();
+    }
+}
