@@ -40,7 +40,7 @@ public static partial class TestCourseScene
         var wall = Piece(scene, mats.Wall, "Wall", new Vector3(-2.5f, 1.5f, 43), new Vector3(5, 3, 1.2f));
         Piece(scene, mats.Spin, "SpinnerFloor", new Vector3(0, -0.5f, 55), new Vector3(12, 1, 12), tag: DestinationManager.DestinationTag);
         Piece(scene, mats.Lane, "BumperFloor", new Vector3(0, -0.5f, 66), new Vector3(10, 1, 10), tag: DestinationManager.DestinationTag);
-        Piece(scene, mats.Finish, "FinishFloor", new Vector3(0, -0.5f, 80), new Vector3(14, 1, 12));
+        Piece(scene, mats.Finish, "FinishFloor", new Vector3(0, -0.5f, 78.5f), new Vector3(14, 1, 15));
         var finishLine = FinishLine(scene, mats, new Vector3(0, 0f, FinishZ));
         finishLine.Tag = DestinationManager.DestinationTag;
         Decor(scene, mats);

@@ -48,7 +48,7 @@ public sealed class RoundHud
             UiTheme.HeadingSize, TextAnchor.MiddleRight);
 
         // The map panel slides in from the left during the intro.
-        var desc = UiBuilder.Panel(root, "MapDescription", UiAnchor.Left, new Vector2(-800, 120), new Vector2(720, 220), UiTheme.Paper);
+        var desc = UiBuilder.Panel(root, "MapDescription", UiAnchor.Left, new Vector2(-800, -250), new Vector2(720, 200), UiTheme.Paper);
         desc.RaycastTarget = false;
         var title = UiBuilder.Label(desc.GameObject, "Title", mapTitle, UiAnchor.Top, new Vector2(0, -20), new Vector2(660, 80), UiTheme.HeadingSize,
             TextAnchor.MiddleCenter, UiTheme.Pink);
