@@ -117,21 +117,22 @@ public sealed class FollowCamera : Behaviour
         var rotation = Quaternion.Normalize(Quaternion.Slerp(Transform.Rotation, target, turn));
 
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        UpdateObstruction(forward, deltaTime);
-
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         var camUp = Vector3.Transform(Vector3.UnitY, rotation);
-        var position = _currentFollowPosition - forward * _currentDistance + right * FollowPointFraming.X + camUp * FollowPointFraming.Y;
+        // The probe runs along the framed line of sight, so the framing offset cannot carry the camera into a wall.
+        var framed = _currentFollowPosition + right * FollowPointFraming.X + camUp * FollowPointFraming.Y;
+        UpdateObstruction(framed, forward, deltaTime);
+        var position = framed - forward * _currentDistance;
         Transform.SetPositionAndRotation(position, rotation);
     }
 
     /// <summary>Casts a sphere from the followed point back toward the camera; the nearest wall shortens the distance.</summary>
-    void UpdateObstruction(Vector3 forward, float deltaTime)
+    void UpdateObstruction(Vector3 origin, Vector3 forward, float deltaTime)
     {
         float closest = float.PositiveInfinity;
         if (TargetDistance > 0f)
         {
-            int n = Scene.Physics().SphereCastNonAlloc(_currentFollowPosition, ObstructionCheckRadius, -forward, _obstructions,
+            int n = Scene.Physics().SphereCastNonAlloc(origin, ObstructionCheckRadius, -forward, _obstructions,
                 TargetDistance, ObstructionLayers, QueryTriggerInteraction.Ignore);
             for (int i = 0; i < n; i++)
             {
