@@ -48,7 +48,9 @@ public sealed class RoundHud
             UiTheme.HeadingSize, TextAnchor.MiddleRight);
 
         // The map panel slides in from the left during the intro.
-        var desc = UiBuilder.Panel(root, "MapDescription", UiAnchor.Left, new Vector2(-800, -250), new Vector2(720, 200), UiTheme.Paper);
+        // Hung by its right edge: anchored x 800 shows it at the left, -800 hides it off screen.
+        var desc = UiBuilder.Panel(root, "MapDescription", new UiAnchor(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(1, 0.5f)),
+            new Vector2(-800, 20), new Vector2(720, 200), UiTheme.Paper);
         desc.RaycastTarget = false;
         var title = UiBuilder.Label(desc.GameObject, "Title", mapTitle, UiAnchor.Top, new Vector2(0, -20), new Vector2(660, 80), UiTheme.HeadingSize,
             TextAnchor.MiddleCenter, UiTheme.Pink);
