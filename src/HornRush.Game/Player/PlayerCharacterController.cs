@@ -5,6 +5,7 @@ using HornRush.Engine.Mathematics;
 using HornRush.Engine.Particles;
 using HornRush.Engine.Physics;
 using HornRush.Game.Bots.Navigation;
+using HornRush.Game.Customisation;
 using HornRush.Game.Match;
 using HornRush.Game.Match.Round;
 using HornRush.Game.Player.Contacts;
@@ -90,12 +91,15 @@ public sealed partial class PlayerCharacterController : Behaviour, ICharacterCon
         firstFrameDone = true;
         player = GetComponentInParent<PlayerInputDriver>();
         isOnCheckPoint = false;
-        thisAnimator = ChooseAnimator();
+        var skin = SkinManager.Instance?.GetNewPlayerSkin() ?? SkinTextureMapper.DefaultSkin();
+        thisAnimator = ChooseAnimator(skin.characterModelType);
         TransitionToState(CharacterState.Default);
         EnsureSetter();
         var nav = DestinationManager.Of(Runtime);
         lastPoint = nav.GetFinishPos();
         FallThreshHold = FallHeightFor(nav);
+        if (nav.currentMap == Map.Soccer && player != null) skin.SetTeam(player.teamId);
+        SkinManager.Dress(Transform, skin);
     }
 
     /// <summary>Height below which the player has fallen out of the map.</summary>
@@ -107,12 +111,13 @@ public sealed partial class PlayerCharacterController : Behaviour, ICharacterCon
         _ => -116f,
     };
 
-    /// <summary>The visible model's animator: the first one below this object (inactive models included).</summary>
-    Animator? ChooseAnimator()
+    /// <summary>The animator of the model the skin shows: among all animators below (inactive included), the first for
+    /// the Dino, the second for the Dragon, the third for the Bird.</summary>
+    Animator? ChooseAnimator(CharacterModelType type)
     {
         var all = GetComponentsInChildren<Animator>(includeInactive: true);
-        foreach (var a in all) if (a.GameObject.ActiveInHierarchy) return a;
-        return all.Count > 0 ? all[0] : null;
+        int i = type switch { CharacterModelType.Bird => 2, CharacterModelType.Dragon => 1, _ => 0 };
+        return i < all.Count ? all[i] : all.Count > 0 ? all[0] : null;
     }
 
     // ---- operations used by the driver, the spawner and the rank keeper ----

@@ -5,6 +5,8 @@ using HornRush.Engine.Physics;
 using HornRush.Engine.Rendering;
 using HornRush.Engine.Scenes;
 
+using HornRush.Game.Customisation.Models;
+
 namespace HornRush.Game.Player;
 
 /// <summary>Builds the player's character: a root with the input driver and, below it, the object tagged "Player" with the
@@ -45,8 +47,8 @@ public static class PlayerTemplate
         follow.Transform.LocalPosition = new Vector3(0f, FollowPointHeight, 0f);
         controller.CameraFollowPoint = follow.Transform;
 
-        var shadow = body.AddComponent<BlobShadow>();
-        shadow.Radius = 0.6f;
+        // The three body models (each with its own blob shadow); the controller picks and dresses one on its first frame.
+        CharacterModels.Create(body.CreateChild("Models"));
 
         var splash = body.CreateChild("WaterSplash");
         var splashFx = ParticlePresets.Splash(splash.AddComponent<ParticleSystem>());
