@@ -19,5 +19,5 @@ public static class ManagerTemplates
     });
     public static readonly Template DateTimePlayGame = new("DateTimePlayGame", go => go.AddComponent<DateTimePlayGame>());
 
-    public static List<Template> All() => [PlayerDataManager, ScenesManager, CoinManager, LoadingScreen, NetworkChecking, DateTimePlayGame];
+    public static List<Template> All() => [PlayerDataManager, ScenesManager, CoinManager, LoadingScreen, NetworkChecking, DateTimePlayGame, .. UI.Dialogs.SystemDialogTemplates.All()];
 }
