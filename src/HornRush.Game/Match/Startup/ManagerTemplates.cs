@@ -24,11 +24,10 @@ public static class ManagerTemplates
     });
     public static readonly Template DateTimePlayGame = new("DateTimePlayGame", go => go.AddComponent<DateTimePlayGame>());
 
-<<<<<<< HEAD
     /// <summary>In creation order: looks before the roster (bots draw theirs), the roster before everything that reads it.</summary>
     public static List<Template> All() =>
-        [SkinTextureMapper, SkinManager, PlayerDataManager, ScenesManager, CoinManager, AudioManager, LoadingScreen, NetworkChecking, DateTimePlayGame];
-=======
-    public static List<Template> All() => [PlayerDataManager, ScenesManager, CoinManager, LoadingScreen, NetworkChecking, DateTimePlayGame, .. UI.Dialogs.SystemDialogTemplates.All()];
->>>>>>> uifx
+    [
+        SkinTextureMapper, SkinManager, PlayerDataManager, ScenesManager, CoinManager, AudioManager, LoadingScreen, NetworkChecking,
+        DateTimePlayGame, .. UI.Dialogs.SystemDialogTemplates.All(),
+    ];
 }
