@@ -58,8 +58,8 @@ public static partial class TestCourseScene
 
         // Navigation, clock and rank keeper: set up once the tagged pieces exist.
         var navGo = scene.CreateGameObject("DestinationManager", active: false);
-        // The wall covers x -5..0 of the corridor: bots aim for the open half.
-        navGo.AddComponent<TestCourseDestGetter>().OpenSpans.Add(new TestCourseDestGetter.OpenSpan(corridor.GameObject, 1.2f, 4f));
+        // The wall covers x -5..0 of the corridor (z 42.4..43.6): runners go through the open half.
+        navGo.AddComponent<TestCourseDestGetter>().OpenSpans.Add(new TestCourseDestGetter.OpenSpan(corridor.GameObject, 1.2f, 4f, 44.8f, 43.6f));
         var nav = navGo.AddComponent<DestinationManager>();
         nav.currentMap = Map.Race1;
         navGo.SetActive(true);
