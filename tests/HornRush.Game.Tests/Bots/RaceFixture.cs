@@ -12,8 +12,17 @@ public sealed class RaceFixture : IDisposable
     public GameFixture Game { get; } = new();
     public TestCourse Course { get; }
 
-    public RaceFixture(bool withBots = true)
+    /// <param name="round">Rounds 2 and 3 start with the roster trimmed to 20 or 10 alive, as the standings leave it.</param>
+    /// <param name="sequencer">A round sequencer takes over when the round ends (always in rounds 2 and 3).</param>
+    public RaceFixture(bool withBots = true, int round = 1, bool sequencer = false)
     {
+        if (round > 1)
+        {
+            var roster = Game.CreateRoster();
+            roster.KillAndKeepNumCharacterAlive(HornRush.Game.Match.Round.RoundLauncher.AliveAtStart(round));
+            roster.ResetRank();
+        }
+        if (round > 1 || sequencer) Game.Scene.CreateGameObject("ScenesManager").AddComponent<ScenesManager>().currentRound = round;
         Course = TestCourseScene.Create(Game.Scene, startRound: false, withBots: withBots);
         Game.Frames(2);
     }

@@ -16,9 +16,8 @@ namespace HornRush.Game.Match.Revive;
 /// after a skipped or missing ad. Real time (the game is paused while the dialog is open); main thread.</remarks>
 public sealed class ReviveManager : Singleton<ReviveManager>
 {
-    /// <summary>Real seconds of one tick; ten ticks make one number of the count.</summary>
-    public const float TickSeconds = 0.12f;
-    public const int TicksPerNumber = 10;
+    /// <summary>Real seconds each number of the count stays (ten ticks of 0.12 s).</summary>
+    public const float SecondsPerNumber = 1.2f;
 
     public GameObject? panel;
     public Popup? popup;
@@ -35,7 +34,6 @@ public sealed class ReviveManager : Singleton<ReviveManager>
     public bool IsOpen => panel != null && panel.ActiveSelf && (popup == null || !popup.IsClosing);
 
     Coroutine? countdown;
-    readonly WaitForSecondsRealtime tick = new(TickSeconds);
     Action? adCompleted, adSkipped, adNotAvailable;
 
     /// <summary>The instance, made in the persistent scene when there is none yet.</summary>
@@ -88,10 +86,11 @@ public sealed class ReviveManager : Singleton<ReviveManager>
             }
             remaining--;
             Show(remaining);
-            for (int ticks = 0; ticks < TicksPerNumber;)
+            // Real time that passes while the ad is on screen does not count.
+            for (float shown = 0f; shown < SecondsPerNumber;)
             {
-                yield return tick;
-                if (!isShowingReward) ticks++;
+                yield return null;
+                if (!isShowingReward) shown += Time.UnscaledDeltaTime;
             }
         }
     }
