@@ -6,6 +6,8 @@ using HornRush.Engine.Physics;
 using HornRush.Engine.Rendering;
 using HornRush.Engine.Scenes;
 using HornRush.Game.Bots;
+using HornRush.Game.Customisation;
+using HornRush.Game.Match.Startup;
 using HornRush.Game.Bots.Navigation;
 using HornRush.Game.Match.Autoplay;
 using HornRush.Game.Match.Spawning;
@@ -66,8 +68,15 @@ public static partial class TestCourseScene
         var game = scene.CreateGameObject("GameManager").AddComponent<GameManager>();
         var rank = scene.CreateGameObject("RankManager").AddComponent<RankManager>();
         rank.ParticleSystem = confetti;
+        // Opened on its own, the course makes the looks keepers first so the roster draws every bot a look.
+        var persistent = scene.Runtime.Scenes.PersistentScene;
+        if (withBots && (SkinManager.Instance == null || SkinManager.Instance.IsDestroyed))
+        {
+            ManagerTemplates.SkinTextureMapper.Instantiate(persistent);
+            ManagerTemplates.SkinManager.Instantiate(persistent);
+        }
         if (PlayerDataManager.Instance == null || PlayerDataManager.Instance.IsDestroyed)
-            scene.Runtime.Scenes.PersistentScene.CreateGameObject("PlayerDataManager").AddComponent<PlayerDataManager>();
+            persistent.CreateGameObject("PlayerDataManager").AddComponent<PlayerDataManager>();
         if (startRound && (AudioManager.Instance == null || AudioManager.Instance.IsDestroyed))
             scene.Runtime.Scenes.PersistentScene.CreateGameObject("AudioManager").AddComponent<AudioManager>();
 
@@ -100,15 +109,16 @@ public static partial class TestCourseScene
             pooler.DinoTemplate = BotTemplate.Race();
             pooler.DinoPlayer = driver.GameObject;
             pooler.DinoPlayerController = driver.Character.GameObject;
-            pooler.startGameWhenPlaced = startRound;
+            // The director starts the countdown once the first frame has drawn everyone on the start area.
+            pooler.startGameWhenPlaced = false;
             poolerGo.SetActive(true);
         }
         else
         {
             driver.Character.SetIndex(PlayerDataManager.PlayerIndex);
             rank.allDinoPool.Add(driver.GameObject);
-            if (startRound) scene.CreateGameObject("Director").AddComponent<TestCourseDirector>();
         }
+        if (startRound) scene.CreateGameObject("Director").AddComponent<TestCourseDirector>();
         AutoplayPilot.AttachIfRequested(driver);
 
         return new TestCourse
