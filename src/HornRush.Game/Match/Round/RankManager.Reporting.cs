@@ -36,4 +36,16 @@ public sealed partial class RankManager
             revive.ClosePanel();
         });
     }
+
+    static readonly string[] Numbers = BuildNumbers(PlayerDataManager.RosterSize + 1);
+
+    /// <summary>The text of a place without allocating (the live place changes many times a second).</summary>
+    static string Number(int n) => (uint)n < (uint)Numbers.Length ? Numbers[n] : n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    static string[] BuildNumbers(int count)
+    {
+        var list = new string[count];
+        for (int i = 0; i < count; i++) list[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return list;
+    }
 }

@@ -191,7 +191,7 @@ public sealed partial class RankManager
                     if (body.Position.Z > z) ahead++;
                 }
                 int rank = 1 + ahead;
-                if (rank != PlayerRank || txtRank?.Value.Length == 0) SetText(txtRank, rank.ToString());
+                if (rank != PlayerRank || txtRank?.Value.Length == 0) SetText(txtRank, Number(rank));
                 PlayerRank = rank;
             }
             yield return wait;
