@@ -7,15 +7,18 @@ namespace HornRush.Game.Tests.Ads;
 
 public class RewardedAdTests
 {
-    public enum Viewer { WatchesToTheEnd, ClosesEarly }
+    public enum Viewer { WatchesToTheEnd, ClosesEarly, PressesEscape }
 
     [Theory]
     [InlineData(AdsMode.Always, Viewer.WatchesToTheEnd, 1, 0, 0)]
     [InlineData(AdsMode.Always, Viewer.ClosesEarly, 0, 1, 0)]
+    [InlineData(AdsMode.Always, Viewer.PressesEscape, 0, 1, 0)]
     [InlineData(AdsMode.Never, Viewer.WatchesToTheEnd, 0, 0, 1)]
     public void The_sponsor_card_reports_exactly_one_outcome(AdsMode mode, Viewer viewer, int completed, int skipped, int notAvailable)
     {
         using var f = new AdsFixture(mode);
+        var keys = new Engine.Input.ScriptedInputBackend();
+        f.Game.Runtime.Input.Backend = keys;
         f.Ask();
         if (mode != AdsMode.Never)
         {
@@ -25,6 +28,7 @@ public class RewardedAdTests
             Assert.Equal(4, f.Card.SecondsLeft);
             Assert.Equal("Reward in 4", f.Card.view!.Countdown.Value);
             if (viewer == Viewer.ClosesEarly) f.Card.view.CloseButton.Click();
+            if (viewer == Viewer.PressesEscape) keys.SetKey(Engine.Input.Key.Escape, true);
         }
         f.Seconds(12f);
         Assert.Equal((completed, skipped, notAvailable), (f.Completed, f.Skipped, f.NotAvailable));

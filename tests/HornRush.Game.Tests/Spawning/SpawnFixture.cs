@@ -11,13 +11,6 @@ using HornRush.Game.Tests.Support;
 
 namespace HornRush.Game.Tests.Spawning;
 
-/// <summary>A bot driver that also plays on a side, for the soccer placement.</summary>
-public sealed class TeamBot : BaseAI, ITeamMember
-{
-    public int teamId = -1;
-    public void SetTeamId(int value) => teamId = value;
-}
-
 /// <summary>A bare map scene: a 40 × 20 start area, optional tagged start points, the player and a pooler of model-less bots.</summary>
 public sealed class SpawnFixture : IDisposable
 {

@@ -51,6 +51,12 @@ public sealed class ReviveManager : Singleton<ReviveManager>
         panel?.SetActive(false);
     }
 
+    /// <summary>Esc answers "No, thanks" (not while the ad is on its way).</summary>
+    protected override void Update()
+    {
+        if (callbackNoThank != null && !isShowingReward && IsOpen && Runtime.Input.GetKeyDown(Engine.Input.Key.Escape)) OnNoThanksClicked();
+    }
+
     /// <summary>Opens the offer: <paramref name="revive"/> runs after a completed ad, <paramref name="noThank"/> on a refusal or a lapsed count.</summary>
     public void ShowPanel(Action revive, Action noThank)
     {
