@@ -99,6 +99,6 @@ public sealed class DialogFixture : IDisposable
         ToolUtils.UtcNow = clock;
         NetworkReachability.IsReachable = true;
         Fx.Vibration.CanVibrate = true;
-        Settings.CanRotateCamera = true;
+        HornRush.Game.UI.Settings.Settings.CanRotateCamera = true;
     }
 }
