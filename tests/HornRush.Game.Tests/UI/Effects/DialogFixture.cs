@@ -87,6 +87,12 @@ public sealed class DialogFixture : IDisposable
         lock (lines) return lines.Count(l => l.Contains(text, StringComparison.Ordinal));
     }
 
+    /// <summary>The log lines that contain <paramref name="text"/>, for a failure message.</summary>
+    public string Dump(string text)
+    {
+        lock (lines) return string.Join(" | ", lines.Where(l => l.Contains(text, StringComparison.Ordinal)));
+    }
+
     public void Dispose()
     {
         Log.RemoveListener(listener);
