@@ -90,9 +90,11 @@ public class RateAndUpdateTests
     public void The_update_dialog_shows_for_a_newer_version_and_hides_cancel_when_forced(UPDATE_MODE mode, string remote, bool shows, bool cancel)
     {
         using var f = new DialogFixture();
-        var roster = f.Roster();
-        roster.sNewVersion = remote;
-        roster.updateMode = mode;
+        // Through the remote values, so a late configuration refresh gives the same answer.
+        var config = HornRush.Game.Services.RemoteConfiguration.RemoteConfig.GetInstance().configData;
+        config["new_version"] = remote;
+        config["update_mode"] = (long)mode;
+        f.Roster().UpdateConfigData();
         var dialog = f.Create<InAppUpdateDialog>("Update");
         f.Pause();
         f.Seconds(1.4f);

@@ -48,6 +48,11 @@ public sealed class DialogFixture : IDisposable
         Runtime.Input.Backend = Input;
         Runtime.Scenes.SetBuildList(Enumerable.Range(0, 20).Select(i => new SceneDefinition(i < Named.Length ? Named[i] : $"Map{i}", _ => { })));
         Runtime.Scenes.LoadSceneImmediate(0);
+        // Managers another test left alive would make ours destroy themselves as second copies.
+        Component?[] stale = [PlayerDataManager.Instance, ScenesManager.Instance, NetworkChecking.Instance, Game.UI.Audio.AudioManager.Instance,
+            Fx.ToastUIScript.Instance, Fx.CloseScreenFX.Instance, RateMeDialog.Instance, InAppUpdateDialog.Instance, WaitLoadingAdsScreen.Instance, FPS.Instance];
+        foreach (var c in stale)
+            if (c != null && !c.IsDestroyed) GameObject.DestroyImmediate(c.GameObject);
     }
 
     public Scene Scene => Runtime.Scenes.ActiveScene;
