@@ -41,4 +41,6 @@ public sealed class ModelBlueprint
     /// <summary>The face shows its mouth (the Bird's beak takes its place).</summary>
     public bool FaceMouth { get; init; } = true;
     public float ShadowRadius { get; init; } = 0.55f;
+    /// <summary>Degrees the face sits higher on the head (the Dragon's eyes clear its long snout).</summary>
+    public float FaceLift { get; init; }
 }

@@ -15,10 +15,10 @@ public static class DragonBuilder
     {
         var b = new PartBuilder(HeadC, HeadR);
         b.Ellipsoid(HeadC, HeadR, Quaternion.Identity, 12, 16, Head, PartPaint.Head, ownAngles: true);
-        b.Ellipsoid(new Vector3(0f, 1.0f, 0.34f), new Vector3(0.25f, 0.18f, 0.27f), 6, 10, Head, PartPaint.Head);
+        b.Ellipsoid(new Vector3(0f, 0.95f, 0.33f), new Vector3(0.24f, 0.15f, 0.28f), 6, 10, Head, PartPaint.Head);
         for (int side = -1; side <= 1; side += 2)
         {
-            b.Ellipsoid(new Vector3(side * 0.08f, 1.1f, 0.58f), new Vector3(0.032f, 0.022f, 0.02f), 3, 5, Head, PartPaint.Dark);
+            b.Ellipsoid(new Vector3(side * 0.08f, 1.03f, 0.585f), new Vector3(0.03f, 0.02f, 0.02f), 3, 5, Head, PartPaint.Dark);
             // Swept-back fins where ears would be.
             Span<Vector3> fin = [new(side * 0.5f, 1.38f, -0.3f), new(side * 0.56f, 1.2f, -0.34f), new(side * 0.44f, 1.08f, -0.2f)];
             b.Fan(new Vector3(side * 0.33f, 1.2f, -0.08f), fin, Head, PartPaint.Accent);
@@ -65,7 +65,8 @@ public static class DragonBuilder
             HeadRadii = HeadR,
             HeadTop = new Vector3(0f, 1.5f, 0f),
             HornPlacement = Matrix4x4.CreateRotationX(t) * Matrix4x4.CreateTranslation(mount),
-            Belly = (48f, 0.18f, 0.82f),
+            Belly = (42f, 0.16f, 0.8f),
+            FaceLift = 9f,
         };
     }
 

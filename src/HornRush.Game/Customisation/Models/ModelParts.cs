@@ -21,7 +21,7 @@ internal static class ModelParts
     /// <summary>A short arm hanging a little outward and forward, with a round hand.</summary>
     public static void Arm(PartBuilder b, float side, Vector3 shoulder, float length, PartPaint skin, byte bone)
     {
-        var rot = MathX.Euler(-15f, 0f, side * -32f);
+        var rot = MathX.Euler(-15f, 0f, side * 28f);
         var dir = Vector3.Transform(-Vector3.UnitY, rot);
         b.Ellipsoid(shoulder + dir * length * 0.5f, new Vector3(0.075f, length * 0.55f, 0.08f), rot, 5, 8, bone, skin);
         b.Ellipsoid(shoulder + dir * length, new Vector3(0.08f, 0.075f, 0.08f), 4, 7, bone, skin);
@@ -37,7 +37,7 @@ internal static class ModelParts
             var p = center + n * radii;
             var normal = Vector3.Normalize(n / radii);
             float s = size * (1f - 0.25f * MathF.Abs(i - (colatitudes.Length - 1) * 0.4f) / colatitudes.Length);
-            b.Cone(p - normal * 0.03f, p + normal * s, s * 0.55f, 6, bone, paint, squash: 0.45f);
+            b.Cone(p - normal * 0.04f, p + normal * s, s * 0.62f, 6, bone, paint, squash: 0.7f);
         }
     }
 }

@@ -9,7 +9,7 @@ namespace HornRush.Game.Customisation.Models;
 public static class SkinComposer
 {
     static readonly Dictionary<(CharacterModelType, SkinLook), byte[]> baseLayers = new();
-    static readonly Dictionary<(FaceLook, bool), float[]> faceLayers = new();
+    static readonly Dictionary<(FaceLook, bool, float), float[]> faceLayers = new();
 
     static readonly Color DarkSwatch = Color.FromHex("#2B2238");
     static readonly Color ClawSwatch = Color.FromHex("#FFF6E8");
@@ -25,7 +25,7 @@ public static class SkinComposer
         if (target.Width != SkinAtlas.Size || target.Height != SkinAtlas.Size)
             throw new ArgumentException($"a character texture must be {SkinAtlas.Size}×{SkinAtlas.Size}", nameof(target));
         BaseLayer(model, skin).AsSpan().CopyTo(target.Pixels);
-        BlendFace(FaceLayer(face, model.FaceMouth), target.Pixels);
+        BlendFace(FaceLayer(face, model.FaceMouth, model.FaceLift), target.Pixels);
         if (horn != null) PaintHorn(horn, target.Pixels);
         target.MarkChanged();
     }
@@ -73,9 +73,9 @@ public static class SkinComposer
     }
 
     /// <summary>The face as straight-alpha RGBA floats over the face rectangle.</summary>
-    static float[] FaceLayer(FaceLook face, bool mouth)
+    static float[] FaceLayer(FaceLook face, bool mouth, float lift)
     {
-        if (faceLayers.TryGetValue((face, mouth), out var cached)) return cached;
+        if (faceLayers.TryGetValue((face, mouth, lift), out var cached)) return cached;
         int w = FaceX1 - FaceX0, h = FaceY1 - FaceY0;
         var layer = new float[w * h * 4];
         const int ss = 2;
@@ -91,14 +91,14 @@ public static class SkinComposer
                         float lon = SkinAtlas.UToLongitude(u);
                         float colat = (FaceY0 + y + (sy + 0.5f) / ss) / SkinAtlas.HeadRows * 180f;
                         var canvas = new FaceCanvas(0.6f);
-                        face.Shade(ref canvas, lon, 100f - colat, mouth);
+                        face.Shade(ref canvas, lon, 100f - colat - lift, mouth);
                         var v = canvas.Value;
                         r += v.R * v.A; g += v.G * v.A; b += v.B * v.A; a += v.A;
                     }
                 int i = (y * w + x) * 4;
                 layer[i] = a > 0 ? r / a : 0; layer[i + 1] = a > 0 ? g / a : 0; layer[i + 2] = a > 0 ? b / a : 0; layer[i + 3] = a / (ss * ss);
             }
-        faceLayers[(face, mouth)] = layer;
+        faceLayers[(face, mouth, lift)] = layer;
         return layer;
     }
 
@@ -123,8 +123,8 @@ public static class SkinComposer
             {
                 float around = (x - SkinAtlas.BodyWidth - 3f) / 26f, along = (SkinAtlas.Horn.Y1 - 2f - y) / 12f;
                 var c = horn.Sample(around * 360f - 180f, 0.4f + along * 1.1f);
-                // Horns brighten toward the tip.
-                c = Color.Lerp(c, Color.White, Math.Clamp(along, 0f, 1f) * 0.22f);
+                // Horns are paler than the skin they copy and brighten toward the tip, so they read against the head.
+                c = Color.Lerp(c, Color.White, 0.3f + Math.Clamp(along, 0f, 1f) * 0.25f);
                 Put(px, x, y, c);
             }
     }
