@@ -11,9 +11,9 @@ public sealed class CourseMaterials
 
     readonly Material toon = new("course") { RimStrength = 0.35f };
 
-    public Look Start => new(toon, Color.FromHex("#9BE3FF"));
-    public Look Lane => new(toon, Color.FromHex("#FFE8A3"));
-    public Look Slope => new(toon, Color.FromHex("#B9F2C4"));
+    public Look Start => new(toon, Color.FromHex("#5CC8F5"));
+    public Look Lane => new(toon, Color.FromHex("#FFD166"));
+    public Look Slope => new(toon, Color.FromHex("#7ED99A"));
     public Look Ledge => new(toon, Color.FromHex("#FFC2DA"));
     public Look Pad => new(toon, Color.FromHex("#7BE08F"));
     public Look Wall => new(toon, Color.FromHex("#B69CFF"));
