@@ -14,7 +14,7 @@ public static class DragonBuilder
     public static ModelBlueprint Build()
     {
         var b = new PartBuilder(HeadC, HeadR);
-        b.Ellipsoid(HeadC, HeadR, Quaternion.Identity, 12, 16, Head, PartPaint.Head, ownAngles: true);
+        b.Ellipsoid(HeadC, HeadR, Quaternion.Identity, 11, 16, Head, PartPaint.Head, ownAngles: true);
         b.Ellipsoid(new Vector3(0f, 0.95f, 0.33f), new Vector3(0.24f, 0.15f, 0.28f), 6, 10, Head, PartPaint.Head);
         for (int side = -1; side <= 1; side += 2)
         {
@@ -24,7 +24,7 @@ public static class DragonBuilder
             b.Fan(new Vector3(side * 0.33f, 1.2f, -0.08f), fin, Head, PartPaint.Accent);
         }
 
-        b.Ellipsoid(BodyC, BodyR, Quaternion.Identity, 8, 14, Body, PartPaint.Body, ownAngles: true);
+        b.Ellipsoid(BodyC, BodyR, Quaternion.Identity, 7, 14, Body, PartPaint.Body, ownAngles: true);
         for (int side = -1; side <= 1; side += 2)
         {
             ModelParts.Arm(b, side, new Vector3(side * 0.28f, 0.64f, 0.08f), 0.24f, PartPaint.Body, side > 0 ? ArmR : ArmL);

@@ -58,12 +58,13 @@ public sealed class PartBuilder
     public void Ellipsoid(Vector3 center, Vector3 radii, int rings, int segments, byte bone, PartPaint paint) =>
         Ellipsoid(center, radii, Quaternion.Identity, rings, segments, bone, paint);
 
-    /// <summary>A cone from a base circle to a tip (spikes, claws, beaks).</summary>
-    public void Cone(Vector3 baseCenter, Vector3 tip, float radius, int segments, byte bone, PartPaint paint, float squash = 1f)
+    /// <summary>A cone from a base circle to a tip (spikes, claws, beaks); its base is open unless <paramref name="cap"/>,
+    /// since most cones stand half sunk in a body.</summary>
+    public void Cone(Vector3 baseCenter, Vector3 tip, float radius, int segments, byte bone, PartPaint paint, float squash = 1f, bool cap = false)
     {
         Span<Vector3> path = [baseCenter, tip];
         Span<float> radii = [radius, 0f];
-        Tube(path, radii, segments, bone, paint, capStart: true, squash: squash);
+        Tube(path, radii, segments, bone, paint, capStart: cap, squash: squash);
     }
 
     /// <summary>A tube along a path with a radius per point; a last radius of 0 closes it in a point.</summary>
