@@ -20,6 +20,8 @@ public static class DinoBuilder
         for (int side = -1; side <= 1; side += 2)
             b.Ellipsoid(new Vector3(side * 0.07f, 1.04f, 0.462f), new Vector3(0.026f, 0.019f, 0.015f), 3, 5, Head, PartPaint.Dark);
 
+        ModelParts.Tears(b, new Vector3(0.17f, 1.05f, 0.36f));
+
         b.Ellipsoid(BodyC, BodyR, Quaternion.Identity, 8, 14, Body, PartPaint.Body, ownAngles: true);
         for (int side = -1; side <= 1; side += 2)
         {
@@ -48,7 +50,7 @@ public static class DinoBuilder
                 new(Root, new(0.17f, 0.3f, 0f)), new(Root, new(-0.17f, 0.3f, 0f)),
                 new(Body, new(0f, 0.44f, -0.22f)), new(Tail, new(0f, 0.31f, -0.5f)),
                 new(Body, new(0.2f, 0.7f, -0.2f)), new(Body, new(-0.2f, 0.7f, -0.2f)),
-                new(Head, new(0f, 1.5f, 0f)), new(Head, new(0f, 0.98f, 0.3f)),
+                new(Head, new(0f, 1.5f, 0f)), new(Head, new(0f, 0.98f, 0.3f)), new(Head, HeadC),
             ],
             BaseMesh = b.Build("Dino"),
             HeadCenter = HeadC,

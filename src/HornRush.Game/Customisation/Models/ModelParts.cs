@@ -1,5 +1,6 @@
 using System.Numerics;
 using HornRush.Engine.Mathematics;
+using HornRush.Engine.Rendering;
 
 namespace HornRush.Game.Customisation.Models;
 
@@ -25,6 +26,21 @@ internal static class ModelParts
         var dir = Vector3.Transform(-Vector3.UnitY, rot);
         b.Ellipsoid(shoulder + dir * length * 0.5f, new Vector3(0.075f, length * 0.55f, 0.08f), rot, 5, 8, bone, skin);
         b.Ellipsoid(shoulder + dir * length, new Vector3(0.08f, 0.075f, 0.08f), 4, 7, bone, skin);
+    }
+
+    /// <summary>How far inside the head the tears wait until a cry pushes them out along +Z.</summary>
+    public const float TearDepth = 0.3f;
+
+    /// <summary>Two tear drops hidden inside the head behind the face points given for the +X eye (mirrored for the other).</summary>
+    public static void Tears(PartBuilder b, Vector3 underRightEye)
+    {
+        b.Tint = Color.FromHex("#8FDcFF");
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var p = new Vector3(side * underRightEye.X, underRightEye.Y, underRightEye.Z - TearDepth);
+            b.Ellipsoid(p, new Vector3(0.045f, 0.068f, 0.04f), 3, 5, CharacterRig.Tears, PartPaint.Claw);
+        }
+        b.Tint = Color.White;
     }
 
     /// <summary>Spikes standing on an ellipsoid's back, at the given colatitudes (degrees), on the back meridian.</summary>

@@ -19,6 +19,9 @@ public sealed class PartBuilder
     public Vector3 HeadRadii { get; }
     public int TriangleCount => mesh.TriangleCount;
 
+    /// <summary>Vertex colour of the next parts (multiplies the texture; white keeps it).</summary>
+    public Color Tint { get => mesh.Color; set => mesh.Color = value; }
+
     /// <summary>An ellipsoid. With <paramref name="ownAngles"/> its own longitude grid gives the map (parts that wrap
     /// around the vertical axis: the head and the body), so the seam sits cleanly at the back.</summary>
     public void Ellipsoid(Vector3 center, Vector3 radii, Quaternion rotation, int rings, int segments, byte bone, PartPaint paint, bool ownAngles = false)

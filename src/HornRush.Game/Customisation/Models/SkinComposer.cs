@@ -112,9 +112,22 @@ public static class SkinComposer
                 float a = layer[li + 3];
                 if (a <= 0.002f) continue;
                 int pi = ((FaceY0 + y) * SkinAtlas.Size + FaceX0 + x) * 4;
-                for (int k = 0; k < 3; k++) px[pi + k] = (byte)Math.Clamp(px[pi + k] + (layer[li + k] * 255f - px[pi + k]) * a + 0.5f, 0f, 255f);
+                float r = layer[li], g = layer[li + 1], b = layer[li + 2];
+                // Dark lines turn pale where the skin under them is dark, so every face reads on every skin.
+                float under = (0.3f * px[pi] + 0.59f * px[pi + 1] + 0.11f * px[pi + 2]) / 255f;
+                float line = 0.3f * r + 0.59f * g + 0.11f * b;
+                if (line < 0.22f && under < 0.4f)
+                {
+                    float k = Motion.Step(0.4f, 0.22f, under) * 0.72f;
+                    r += (1f - r) * k; g += (1f - g) * k; b += (1f - b) * k;
+                }
+                px[pi] = Mix(px[pi], r, a);
+                px[pi + 1] = Mix(px[pi + 1], g, a);
+                px[pi + 2] = Mix(px[pi + 2], b, a);
             }
     }
+
+    static byte Mix(byte under, float over, float alpha) => (byte)Math.Clamp(under + (over * 255f - under) * alpha + 0.5f, 0f, 255f);
 
     static void PaintHorn(SkinLook horn, byte[] px)
     {
