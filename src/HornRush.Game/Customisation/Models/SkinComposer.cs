@@ -43,7 +43,7 @@ public static class SkinComposer
                 var c = skin.Sample(lon, h);
                 if (model.HeadBellyFromDeg > 0f)
                 {
-                    float edge = Motion.Step(model.HeadBellyFromDeg - 4f, model.HeadBellyFromDeg + 4f, colat + MathF.Abs(lon) * 0.35f);
+                    float edge = Motion.Step(model.HeadBellyFromDeg - 4f, model.HeadBellyFromDeg + 4f, colat - MathF.Abs(lon) * 0.3f);
                     c = Color.Lerp(c, skin.Belly, edge);
                 }
                 Put(px, x, y, c);
