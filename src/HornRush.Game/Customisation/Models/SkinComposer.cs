@@ -90,8 +90,11 @@ public static class SkinComposer
                         float u = (FaceX0 + x + (sx + 0.5f) / ss) / SkinAtlas.Size;
                         float lon = SkinAtlas.UToLongitude(u);
                         float colat = (FaceY0 + y + (sy + 0.5f) / ss) / SkinAtlas.HeadRows * 180f;
+                        float fy = 100f - colat - lift;
+                        // Every face keeps its features inside this box; the rest of the zone stays bare skin.
+                        if (MathF.Abs(lon) > 58f || fy < -44f || fy > 46f) continue;
                         var canvas = new FaceCanvas(0.6f);
-                        face.Shade(ref canvas, lon, 100f - colat - lift, mouth);
+                        face.Shade(ref canvas, lon, fy, mouth);
                         var v = canvas.Value;
                         r += v.R * v.A; g += v.G * v.A; b += v.B * v.A; a += v.A;
                     }
