@@ -34,3 +34,17 @@ public sealed class KnockLoop : Behaviour
         back = !back;
     }
 }
+
+/// <summary>Turns a display character to and fro about its start heading (degrees either way, period in seconds).</summary>
+public sealed class Turntable : Behaviour
+{
+    System.Numerics.Quaternion start;
+    public float Degrees { get; set; } = 40f;
+    public float Period { get; set; } = 7f;
+    public float Phase { get; set; }
+
+    protected override void Start() => start = Transform.Rotation;
+
+    protected override void Update() =>
+        Transform.Rotation = start * Engine.Mathematics.MathX.Euler(0f, MathF.Sin((Time.Now / Period + Phase) * MathF.Tau) * Degrees, 0f);
+}

@@ -48,13 +48,10 @@ public sealed class ModelsScene : ISampleScene
         stage.At(new Vector3(0, 0.2f, -2.2f), Vector3.Zero, Vector3.One, Color.FromHex("#FFD0E6")).AddRoundedBox(new Vector3(12f, 0.4f, 2f), 0.15f, 2);
         Static(scene, "Stage", stage.Build("stage"), Vector3.Zero);
 
-        for (int i = 0; i < Front.Length; i++) Place(scene, mapper, Front[i], new Vector3((i - (Front.Length - 1) * 0.5f) * 1.55f, 0f, 0.4f), i);
+        // The front row turns to and fro on the spot, the way the lobby's turntable shows a look.
+        for (int i = 0; i < Front.Length; i++)
+            Place(scene, mapper, Front[i], new Vector3((i - (Front.Length - 1) * 0.5f) * 1.55f, 0f, 0.4f), i).AddComponent<Turntable>().Phase = i * 0.15f;
         for (int i = 0; i < Back.Length; i++) Place(scene, mapper, Back[i], new Vector3((i - (Back.Length - 1) * 0.5f) * 1.4f, 0.4f, -2.2f), i + 10);
-
-        // A turntable of the three defaults, the way the lobby shows the player.
-        var table = scene.CreateGameObject("Turntable");
-        table.Transform.Position = new Vector3(0f, 0f, 4.2f);
-        table.AddComponent<Spinner>().DegreesPerSecond = 25f;
 
         var cam = scene.CreateGameObject("Main Camera");
         cam.Tag = Camera.MainCameraTag;
@@ -63,7 +60,7 @@ public sealed class ModelsScene : ISampleScene
         cam.Transform.LookAt(new Vector3(0f, 0.85f, -0.6f));
     }
 
-    static void Place(Scene scene, SkinTextureMapper mapper, (CharacterModelType Type, string Skin, string Face, string Horn, string HornSkin, int Anim) e, Vector3 pos, int index)
+    static GameObject Place(Scene scene, SkinTextureMapper mapper, (CharacterModelType Type, string Skin, string Face, string Horn, string HornSkin, int Anim) e, Vector3 pos, int index)
     {
         var root = scene.CreateGameObject($"Character {index}");
         root.Transform.Position = pos;
@@ -85,6 +82,7 @@ public sealed class ModelsScene : ISampleScene
             case -3: root.AddComponent<KnockLoop>().Animator = anim; break;
             default: anim.SetInteger(CharacterAnimations.Animation, e.Anim); break;
         }
+        return root;
     }
 
     static void Static(Scene scene, string name, Mesh mesh, Vector3 pos)
