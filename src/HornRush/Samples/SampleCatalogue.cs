@@ -6,7 +6,7 @@ namespace HornRush.Samples;
 /// <summary>The sample scenes in build-list order (index 0 first).</summary>
 public static class SampleCatalogue
 {
-    public static IReadOnlyList<ISampleScene> All { get; } = [new ShowcaseScene(), new GameScene(TestCourseScene.SceneName, TestCourseScene.Build)];
+    public static IReadOnlyList<ISampleScene> All { get; } = [new ShowcaseScene(), new ModelsScene(), new ModelPosesScene(), new ModelsCrowdScene(), new GameScene(TestCourseScene.SceneName, TestCourseScene.Build)];
 
     public static IEnumerable<SceneDefinition> BuildList()
     {
