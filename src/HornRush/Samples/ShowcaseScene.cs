@@ -38,7 +38,7 @@ public sealed class ShowcaseScene : ISampleScene
         orbit.Target = lead.Transform;
         camGo.Transform.Position = new Vector3(0, 5, -8);
 
-        ShowcasePlatform.Build(scene, toon, skin);
+        ShowcasePlatform.Build(scene, toon);
         ShowcasePanel.Build(scene);
     }
 
