@@ -28,6 +28,11 @@ internal sealed unsafe class CartoonShader : IDisposable
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         out vec4 finalColor;
+        // A soft shoulder above 0.8 keeps light pastels from burning out to flat white under key + ambient.
+        vec3 shoulder(vec3 c) {
+            vec3 over = max(c - 0.8, 0.0);
+            return min(c, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
+        }
         void main() {
             vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
@@ -39,7 +44,7 @@ internal sealed unsafe class CartoonShader : IDisposable
             vec3 v = normalize(viewPos - fragPos);
             float rim = pow(1.0 - clamp(dot(n, v), 0.0, 1.0), 3.0) * rimStrength;
             vec3 lit = base.rgb * (ambient + keyColor * diffuse) + rimColor * rim * (0.35 + 0.65 * diffuse) * 0.6;
-            vec3 color = mix(lit, base.rgb, unlit);
+            vec3 color = mix(shoulder(lit), base.rgb, unlit);
             float dist = length(viewPos - fragPos);
             float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog)), base.a);

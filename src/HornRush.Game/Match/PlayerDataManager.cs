@@ -65,7 +65,8 @@ public sealed class PlayerDataManager : Behaviour
     {
         ResolveCountry();
         DinoList.Clear();
-        for (int i = 0; i < RosterSize; i++) DinoList.Add(new Properties(i) { BotName = GetRandName() });
+        var skins = Customisation.SkinManager.Instance;
+        for (int i = 0; i < RosterSize; i++) DinoList.Add(new Properties(i) { BotName = GetRandName(), skin = skins?.GetRandomEnemySkin() });
         runningID = Animator.StringToHash("Running");
         idleID = Animator.StringToHash("Idle");
         startFallID = Animator.StringToHash("StartFall");

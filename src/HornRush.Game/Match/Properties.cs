@@ -1,8 +1,12 @@
+using HornRush.Game.Customisation;
+
 namespace HornRush.Game.Match;
 
 /// <summary>One participant of a match: roster index, alive flag, place and shown name.</summary>
 public sealed class Properties
 {
+    /// <summary>The participant's look (null before the skin keeper exists).</summary>
+    public Skin? skin;
     public bool Alive = true;
     public int index;
     public bool Player;
@@ -21,6 +25,14 @@ public sealed class Properties
         Alive = true;
         Rank = NoRank;
     }
+
+    public Skin? GetSkin() => skin;
+
+    /// <summary>Kept for callers that pick a skin by index; looks come from the skin keeper instead.</summary>
+    public void SetSkin(int index) { }
+
+    /// <summary>A copy of the look that the caller may recolour (team games) without touching this record's.</summary>
+    public Skin GetNewSkinInstance() => skin?.Copy() ?? SkinTextureMapper.DefaultSkin();
 
     public void Kill() => Alive = false;
     public bool isAlive() => Alive;

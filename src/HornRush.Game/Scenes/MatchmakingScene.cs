@@ -3,6 +3,7 @@ using HornRush.Engine.Core;
 using HornRush.Engine.Rendering;
 using HornRush.Engine.Scenes;
 using HornRush.Engine.UI;
+using HornRush.Game.Customisation.Models;
 using HornRush.Game.Match.Matchmaking;
 using HornRush.Game.UI.Kit;
 using HornRush.Game.UI.Lobby;
@@ -24,7 +25,9 @@ public static class MatchmakingScene
         LobbyStage.Build(scene, new Material("matchmaking"));
 
         var model = scene.CreateGameObject("Model Player");
-        model.Transform.Position = new Vector3(0, 1.2f, 0);
+        model.Transform.Position = new Vector3(0.9f, 1.2f, 0);
+        model.Transform.Rotation = Engine.Mathematics.MathX.Euler(0, 180, 0);
+        CharacterModels.Create(model, forDisplay: true);
 
         var cam = scene.CreateGameObject("Main Camera");
         cam.Tag = Camera.MainCameraTag;

@@ -3,6 +3,7 @@ using HornRush.Engine.Core;
 using HornRush.Engine.Mathematics;
 using HornRush.Engine.Rendering;
 using HornRush.Engine.Scenes;
+using HornRush.Game.Customisation.Models;
 using HornRush.Game.UI.Lobby;
 
 namespace HornRush.Game.Scenes;
@@ -31,6 +32,7 @@ public static class MenuScene
         var turntable = scene.CreateGameObject("Showcase");
         turntable.Transform.Position = TurntablePosition;
         turntable.Transform.Rotation = MathX.Euler(0, 180, 0);
+        CharacterModels.Create(turntable, forDisplay: true);
         var rotate = turntable.AddComponent<RotateShowCse>();
         var shadow = LobbyStage.Shadow(scene, toon, TurntablePosition);
 

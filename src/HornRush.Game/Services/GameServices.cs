@@ -4,6 +4,7 @@ using HornRush.Engine.Storage;
 using HornRush.Game.Core;
 using HornRush.Game.Services.Analytics;
 using HornRush.Game.Services.RemoteConfiguration;
+using HornRush.Game.UI.Audio;
 
 namespace HornRush.Game.Services;
 
@@ -13,6 +14,7 @@ public static class GameServices
 {
     public const string RemoteConfigFileName = "remote-config.json";
     public const string LogFileName = "hornrush.log";
+    public const string SoundCacheFolder = "sounds";
 
     /// <summary>Sets everything up before the first scene loads; returns the data folder in use.</summary>
     public static DataFolder Configure(GameRuntime runtime, GameOptions options)
@@ -36,6 +38,10 @@ public static class GameServices
         RemoteConfig.Service = new EmbeddedRemoteConfigService(options.RemoteConfig ?? folder.GetFilePath(RemoteConfigFileName));
         RemoteConfig.MainThread = runtime.Post;
         AnalyticsSink.Current = new AnalyticsSink(folder.IsWritable ? folder.Path : null);
+
+        var sounds = new GameSoundBank(folder.IsWritable ? folder.GetFilePath(SoundCacheFolder) : null).GenerateAll();
+        GameSoundBank.Shared = sounds;
+        Log.Info($"sounds: {GameSoundBank.SoundCount} effects and {GameSoundBank.MusicCount} loops in {sounds.LastGenerationTime.TotalMilliseconds:0} ms");
         return folder;
     }
 

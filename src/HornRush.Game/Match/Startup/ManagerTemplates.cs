@@ -1,13 +1,18 @@
 using HornRush.Engine.Core;
 using HornRush.Engine.Scenes;
 using HornRush.Game.Core;
+using HornRush.Game.Customisation;
 using HornRush.Game.Services;
+using HornRush.Game.UI.Audio;
 
 namespace HornRush.Game.Match.Startup;
 
 /// <summary>The long-lived managers the start scene creates, in creation order.</summary>
 public static class ManagerTemplates
 {
+    public static readonly Template SkinTextureMapper = new("SkinTextureMapper", go => go.AddComponent<SkinTextureMapper>());
+    public static readonly Template SkinManager = new("SkinManager", go => go.AddComponent<SkinManager>());
+    public static readonly Template AudioManager = new("AudioManager", go => go.AddComponent<AudioManager>());
     public static readonly Template PlayerDataManager = new("PlayerDataManager", go => go.AddComponent<PlayerDataManager>());
     public static readonly Template ScenesManager = new("ScenesManager", go => go.AddComponent<ScenesManager>());
     public static readonly Template CoinManager = new("CoinManager", go => go.AddComponent<CoinManager>());
@@ -19,5 +24,8 @@ public static class ManagerTemplates
     });
     public static readonly Template DateTimePlayGame = new("DateTimePlayGame", go => go.AddComponent<DateTimePlayGame>());
 
-    public static List<Template> All() => [PlayerDataManager, ScenesManager, CoinManager, LoadingScreen, NetworkChecking, DateTimePlayGame, .. UI.Dialogs.SystemDialogTemplates.All()];
+    /// <summary>In creation order: looks before the roster (bots draw theirs), the roster before everything that reads it.</summary>
+    public static List<Template> All() =>
+        [SkinTextureMapper, SkinManager, PlayerDataManager, ScenesManager, CoinManager, AudioManager, LoadingScreen, NetworkChecking, DateTimePlayGame,
+         .. UI.Dialogs.SystemDialogTemplates.All()];
 }

@@ -1,5 +1,6 @@
 using HornRush.Game.Core;
 using HornRush.Game.Match;
+using HornRush.Game.Services.RemoteConfiguration;
 using HornRush.Game.Tests.UI.Effects;
 using HornRush.Game.UI.Dialogs;
 
@@ -90,11 +91,22 @@ public class RateAndUpdateTests
     public void The_update_dialog_shows_for_a_newer_version_and_hides_cancel_when_forced(UPDATE_MODE mode, string remote, bool shows, bool cancel)
     {
         using var f = new DialogFixture();
-        // Through the remote values, so a late configuration refresh gives the same answer.
-        var config = HornRush.Game.Services.RemoteConfiguration.RemoteConfig.GetInstance().configData;
+        // The remote values come from a configuration file, so the fetch finishing at any moment gives the same answer.
+        var file = Path.Combine(Path.GetTempPath(), $"hornrush-update-{Environment.ProcessId}-{mode}.json");
+        File.WriteAllText(file, $"{{\"new_version\":\"{remote}\",\"update_mode\":{(int)mode}}}");
+        var service = RemoteConfig.Service;
+        RemoteConfig.Service = new EmbeddedRemoteConfigService(file);
+        RemoteConfig.ResetForTests();
+        var config = RemoteConfig.GetInstance().configData;
         config["new_version"] = remote;
         config["update_mode"] = (long)mode;
-        f.Roster().UpdateConfigData();
+        f.Roster();
+        try { CheckUpdateDialog(f, mode, remote, shows, cancel); }
+        finally { RemoteConfig.Service = service; File.Delete(file); }
+    }
+
+    static void CheckUpdateDialog(DialogFixture f, UPDATE_MODE mode, string remote, bool shows, bool cancel)
+    {
         var dialog = f.Create<InAppUpdateDialog>("Update");
         f.Pause();
         f.Seconds(1.4f);

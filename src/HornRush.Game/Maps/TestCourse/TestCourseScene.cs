@@ -1,0 +1,149 @@
+using System.Numerics;
+using HornRush.Engine.Core;
+using HornRush.Engine.Mathematics;
+using HornRush.Engine.Particles;
+using HornRush.Engine.Physics;
+using HornRush.Engine.Rendering;
+using HornRush.Engine.Scenes;
+using HornRush.Game.Bots.Navigation;
+using HornRush.Game.Match;
+using HornRush.Game.Match.Round;
+using HornRush.Game.Player;
+using HornRush.Game.UI.Audio;
+
+namespace HornRush.Game.Maps.TestCourse;
+
+/// <summary>A small bright course for trying the controls: start area, slope, ledge, checkpoint pad, wall, spinner,
+/// sliding bumper and a finish arch. Every piece is a static coloured mesh with a collider; the course runs along +Z.</summary>
+public static partial class TestCourseScene
+{
+    public const string SceneName = "TestCourse";
+    public const float FinishZ = 74f;
+
+    /// <summary>The scene builder for the build list (the course starts its own round).</summary>
+    public static void Build(Scene scene) => Create(scene, startRound: true);
+
+    /// <summary>Builds the course, the player on the start area, the follow camera, the round managers and the interface.</summary>
+    public static TestCourse Create(Scene scene, bool startRound)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var mats = new CourseMaterials();
+        Light(scene);
+        var start = Piece(scene, mats.Start, "StartingGround", new Vector3(0, -0.5f, 0), new Vector3(14, 1, 14), tag: DestinationManager.StartingGroundTag);
+        Piece(scene, mats.Lane, "Runway", new Vector3(0, -0.5f, 10), new Vector3(8, 1, 6), tag: DestinationManager.DestinationTag);
+        // The slope climbs 2 units over 8 (14°); its top meets the ledge block.
+        float pitch = -MathF.Atan2(2f, 8f) * 180f / MathF.PI;
+        Piece(scene, mats.Slope, "Slope", new Vector3(0, 1f - 0.3f, 17), new Vector3(8, 0.6f, 8.3f), MathX.Euler(pitch, 0, 0), DestinationManager.DestinationTag);
+        Piece(scene, mats.Ledge, "Ledge", new Vector3(0, 1f, 25), new Vector3(8, 2, 8), tag: DestinationManager.DestinationTag);
+        var pad = CheckPoint(scene, mats, new Vector3(0, -0.5f, 33), new Vector3(8, 1, 8));
+        Piece(scene, mats.Lane, "Corridor", new Vector3(0, -0.5f, 43), new Vector3(10, 1, 12), tag: DestinationManager.DestinationTag);
+        var wall = Piece(scene, mats.Wall, "Wall", new Vector3(-2.5f, 1.5f, 43), new Vector3(5, 3, 1.2f));
+        Piece(scene, mats.Spin, "SpinnerFloor", new Vector3(0, -0.5f, 55), new Vector3(12, 1, 12), tag: DestinationManager.DestinationTag);
+        Piece(scene, mats.Lane, "BumperFloor", new Vector3(0, -0.5f, 66), new Vector3(10, 1, 10), tag: DestinationManager.DestinationTag);
+        Piece(scene, mats.Finish, "FinishFloor", new Vector3(0, -0.5f, 78.5f), new Vector3(14, 1, 15));
+        var finishLine = FinishLine(scene, mats, new Vector3(0, 0f, FinishZ));
+        finishLine.Tag = DestinationManager.DestinationTag;
+        Decor(scene, mats);
+        var spinner = Spinner(scene, mats, new Vector3(0, 0, 55));
+        var bumper = Bumper(scene, mats, new Vector3(0, 0.8f, 66));
+        var confetti = Confetti(scene);
+
+        // Navigation, clock and rank keeper: set up once the tagged pieces exist.
+        var navGo = scene.CreateGameObject("DestinationManager", active: false);
+        navGo.AddComponent<TestCourseDestGetter>();
+        var nav = navGo.AddComponent<DestinationManager>();
+        nav.currentMap = Map.Race1;
+        navGo.SetActive(true);
+        var game = scene.CreateGameObject("GameManager").AddComponent<GameManager>();
+        var rank = scene.CreateGameObject("RankManager").AddComponent<RankManager>();
+        rank.ParticleSystem = confetti;
+        if (PlayerDataManager.Instance == null || PlayerDataManager.Instance.IsDestroyed)
+            scene.Runtime.Scenes.PersistentScene.CreateGameObject("PlayerDataManager").AddComponent<PlayerDataManager>();
+        if (startRound && (AudioManager.Instance == null || AudioManager.Instance.IsDestroyed))
+            scene.Runtime.Scenes.PersistentScene.CreateGameObject("AudioManager").AddComponent<AudioManager>();
+
+        var hud = RoundHud.Build(scene, "TEST COURSE", "Run, jump and reach the arch!");
+        hud.Wire(game, rank);
+
+        var camGo = scene.CreateGameObject("Main Camera");
+        camGo.Tag = Camera.MainCameraTag;
+        var cam = camGo.AddComponent<Camera>();
+        cam.FieldOfView = 55f;
+        var follow = camGo.AddComponent<FollowCamera>();
+        follow.DefaultDistance = 7.5f;
+        follow.DefaultVerticalAngle = 16f;
+        follow.MinVerticalAngle = -30f;
+        follow.MaxVerticalAngle = 70f;
+        follow.RotationSpeed = 2f;
+        follow.FollowingSharpness = 18f;
+        follow.RotationSharpness = 18f;
+        follow.FollowPointFraming = new Vector2(0f, 0.3f);
+        follow.LowestY = -20f;
+        camGo.Transform.Position = new Vector3(0, 4, -8);
+
+        var driver = PlayerTemplate.Create(scene, follow, new Vector3(0, 0.05f, -2f), Quaternion.Identity);
+        driver.Character.SetIndex(PlayerDataManager.PlayerIndex);
+        rank.player = driver;
+        rank.allDinoPool.Add(driver.GameObject);
+        if (startRound) scene.CreateGameObject("Director").AddComponent<TestCourseDirector>();
+
+        return new TestCourse
+        {
+            Navigation = nav, Game = game, Rank = rank, Hud = hud, Player = driver, Camera = follow, StartingGround = start,
+            CheckPointPad = pad, Wall = wall, Spinner = spinner, Bumper = bumper, FinishZ = FinishZ,
+        };
+    }
+
+    static void Light(Scene scene)
+    {
+        var light = SceneLighting.Of(scene);
+        light.KeyDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.55f));
+        light.KeyColor = new Color(0.8f, 0.74f, 0.64f);
+        light.AmbientSky = new Color(0.5f, 0.55f, 0.68f);
+        light.FogStart = 45f;
+        light.FogEnd = 170f;
+        light.CloudCount = 8;
+        light.GroundHeight = -70f;
+    }
+
+    /// <summary>A static coloured box with a matching collider.</summary>
+    static BoxCollider Piece(Scene scene, CourseMaterials.Look look, string name, Vector3 position, Vector3 size,
+        Quaternion? rotation = null, string? tag = null)
+    {
+        var go = scene.CreateGameObject(name);
+        go.Transform.SetPositionAndRotation(position, rotation ?? Quaternion.Identity);
+        if (tag != null) go.Tag = tag;
+        go.AddComponent<MeshRenderer>().Set(CourseMaterials.Block(name, size, look.Color), look.Material, isStatic: true);
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = size;
+        return box;
+    }
+
+    /// <summary>The pad is tagged "CheckPoint" and sits at its parent's position, so both key the checkpoint table alike.</summary>
+    static BoxCollider CheckPoint(Scene scene, CourseMaterials mats, Vector3 position, Vector3 size)
+    {
+        var parent = scene.CreateGameObject("CheckPoint1");
+        parent.Transform.Position = position;
+        parent.Tag = DestinationManager.CheckPointTag;
+        var pad = parent.CreateChild("Pad");
+        pad.Tag = DestinationManager.CheckPointTag;
+        pad.AddComponent<MeshRenderer>().Set(CourseMaterials.StripedPad(size), mats.Pad.Material, isStatic: true);
+        var box = pad.AddComponent<BoxCollider>();
+        box.Size = size;
+        return box;
+    }
+
+    static ParticleSystem[] Confetti(Scene scene)
+    {
+        var result = new ParticleSystem[2];
+        for (int i = 0; i < 2; i++)
+        {
+            var go = scene.CreateGameObject("Confetti" + i);
+            go.Transform.Position = new Vector3(i == 0 ? -6.2f : 6.2f, 8f, FinishZ);
+            var ps = ParticlePresets.Confetti(go.AddComponent<ParticleSystem>());
+            ps.PlayOnAwake = false;
+            result[i] = ps;
+        }
+        return result;
+    }
+}

@@ -1,0 +1,207 @@
+using System.Collections;
+using HornRush.Engine.Core;
+using HornRush.Engine.Coroutines;
+using HornRush.Engine.Diagnostics;
+using HornRush.Engine.UI;
+using HornRush.Game.Bots.Navigation;
+using HornRush.Game.Player;
+using HornRush.Game.UI.Audio;
+using Confetti = HornRush.Engine.Particles.ParticleSystem;
+
+namespace HornRush.Game.Match.Round;
+
+/// <summary>The round's rank keeper: every finish and fall arrives through <see cref="FinishRank"/>; it writes places into
+/// the roster, keeps the counters, shows "qualified" or "eliminated" and hands over to the round sequencer.</summary>
+/// <remarks>Quota: 20 qualify in round 1, 10 in round 2; round 3 decides the final places. Game time; main thread.</remarks>
+public sealed partial class RankManager : Behaviour
+{
+    static RankManager? instance;
+    public static bool isRaceMap;
+
+    public Text? txtRank;
+    public Text? txtFinished;
+    public Image? imgEliminated, imgQualified, imgFinishedFlag;
+    public Image? imgFinishCount;
+    public Engine.UI.Sprite? spDeathFinish;
+    public PlayerInputDriver? player;
+    public int playerFinishRank = Properties.NoRank;
+    public int qualifiedCount;
+    public int eliminatedCount;
+    public Map curMap;
+    public int currentRound = 1;
+    public Confetti[] ParticleSystem = [];
+    public int playerCount = 50;
+    public int PlayerRank = 1;
+
+    /// <summary>The round's character roots (the spawner's pool); the live place compares their first child's z.</summary>
+    public readonly List<GameObject> allDinoPool = new();
+    /// <summary>Controls hidden when the player's round ends (the driver's own are used when it has them).</summary>
+    public Joystick? joystick;
+    public JumpButton? jumpButton;
+
+    /// <summary>Whether a survival map runs with 40 participants in round 1 (the spawner answers; 50 otherwise).</summary>
+    public static Func<Map, bool> IsMap40Character { get; set; } = _ => false;
+
+    /// <summary>Opens the revive offer with the accept and refusal actions; without one, the refusal runs at once.</summary>
+    public static Action<RankManager, Action, Action>? ReviveOffer { get; set; }
+
+    /// <summary>Raised when the player's round ends: true qualified or won, false eliminated.</summary>
+    public event Action<bool>? PlayerRoundEnded;
+
+    bool firstFrameDone;
+    Coroutine? livePlace;
+
+    public static RankManager Of(GameRuntime runtime)
+    {
+        if (instance != null && !instance.IsDestroyed && instance.Runtime == runtime) return instance;
+        var found = runtime.FindObjectOfType<RankManager>();
+        if (found != null) return instance = found;
+        var go = runtime.Scenes.ActiveScene.CreateGameObject("RankManager");
+        return instance = go.AddComponent<RankManager>();
+    }
+
+    public static RankManager? Instance => instance != null && !instance.IsDestroyed ? instance : null;
+
+    protected override void Awake()
+    {
+        if (instance == null || instance.IsDestroyed) instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void Start() => OnFirstFrame();
+
+    void OnFirstFrame()
+    {
+        if (firstFrameDone) return;
+        firstFrameDone = true;
+        SetText(txtFinished, "0/20");
+        var nav = DestinationManager.Of(Runtime);
+        isRaceMap = nav.IsRaceMap();
+        curMap = nav.currentMap;
+        currentRound = ScenesManager.Instance?.currentRound ?? 1;
+        playerFinishRank = Properties.NoRank;
+        player ??= Runtime.FindObjectOfType<PlayerInputDriver>();
+        qualifiedCount = eliminatedCount = 0;
+        playerCount = 50;
+        if (isRaceMap)
+        {
+            livePlace = StartCoroutine(LivePlace());
+            SetText(txtFinished, currentRound == 1 ? "0/20" : "0/10");
+            return;
+        }
+        switch (curMap)
+        {
+            case Map.BlockParty or Map.MemoryMatching or Map.Planet or Map.JumpClub:
+                StartCoroutine(SurvivalSetUp(IsMap40Character(curMap) ? 40 : 50));
+                break;
+            case Map.Hexagon:
+                StartCoroutine(SurvivalSetUp(20));
+                break;
+        }
+    }
+
+    IEnumerator SurvivalSetUp(int n)
+    {
+        if (imgFinishCount != null && spDeathFinish != null) imgFinishCount.Sprite = spDeathFinish;
+        if (currentRound == 1)
+        {
+            playerCount = n;
+            SetText(txtFinished, "0/" + (n - 20));
+            SetText(txtRank, n.ToString());
+            yield break;
+        }
+        while (allDinoPool.Count == 0) yield return null;
+        playerCount = allDinoPool.Count;
+        SetText(txtFinished, currentRound == 3 ? "0/9" : "0/10");
+        SetText(txtRank, playerCount.ToString());
+    }
+
+    /// <summary>Records a finish (race) or an elimination (survival) of roster entry <paramref name="index"/>.</summary>
+    /// <returns>The finishing place on race maps, 999 on survival maps (and for a finish after the quota), 0 once the round is over.</returns>
+    public int FinishRank(int index)
+    {
+        OnFirstFrame();
+        if (GameManager.Of(Runtime).TimeOver) return 0;
+        if (isRaceMap) return GetRaceMapRank(index);
+        if (currentRound == 3) SingleSurvivor(index);
+        else MultipleSurvivor(index);
+        return Properties.NoRank;
+    }
+
+    int Quota => currentRound == 1 ? 20 : 10;
+
+    public int GetRaceMapRank(int index)
+    {
+        int q = Quota;
+        int c = qualifiedCount;
+        qualifiedCount++;
+        if (c == q) return Properties.NoRank;
+        var entry = Entry(index);
+        if (entry != null) entry.Rank = qualifiedCount;
+        if (playerFinishRank != Properties.NoRank) Sound(SoundFX.ClickSound);
+        if (IsPlayer(index, entry))
+        {
+            Sound(SoundFX.Confetti);
+            PlayConfetti();
+            if (currentRound == 3)
+            {
+                playerFinishRank = qualifiedCount;
+                GameManager.Of(Runtime).TimeOver = true;
+                Sound(SoundFX.ClickSound);
+                Pop(imgFinishedFlag);
+                TurnOffController();
+                PlayerRoundEnded?.Invoke(true);
+                Invoke(() => ScenesManager.Instance?.LoadEnding(1f), 1.5f);
+            }
+            else
+            {
+                ShowQualified();
+                playerFinishRank = qualifiedCount;
+            }
+        }
+        if (currentRound != 3 && qualifiedCount == q) GameOver();
+        SetText(txtFinished, qualifiedCount + "/" + q);
+        return qualifiedCount;
+    }
+
+    /// <summary>The round is over for everybody (race time out, quota full).</summary>
+    public void GameOver()
+    {
+        int q = Quota;
+        var game = GameManager.Of(Runtime);
+        if (currentRound == 3 || playerFinishRank <= q)
+        {
+            TurnOffController();
+            if (playerFinishRank > q)
+            {
+                Pop(imgEliminated);
+                KillPlayer();
+                Sound(SoundFX.ClickSound);
+                PlayerRoundEnded?.Invoke(false);
+            }
+            else if (imgQualified == null || imgQualified.Transform.LocalScale.X == 0f)
+            {
+                Sound(SoundFX.ClickSound);
+                Pop(imgFinishedFlag);
+            }
+            HandOver(s => s.LoadTransitScreenWait(3f));
+        }
+        else
+        {
+            TurnOffController();
+            Pop(imgEliminated);
+            PlayerRoundEnded?.Invoke(false);
+            Invoke(() => ShowRevive(() =>
+            {
+                KillPlayer();
+                Sound(SoundFX.ClickSound);
+                HandOver(s => s.LoadTransitScreenWait(1f));
+            }), 1.7f);
+        }
+        game.TimeOver = true;
+    }
+}

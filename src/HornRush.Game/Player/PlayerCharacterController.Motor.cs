@@ -1,0 +1,132 @@
+using System.Numerics;
+using HornRush.Engine.Mathematics;
+using HornRush.Engine.Physics;
+
+namespace HornRush.Game.Player;
+
+public sealed partial class PlayerCharacterController
+{
+    public void BeforeCharacterUpdate(float deltaTime)
+    {
+        RespawnCheck();
+        float now = Time.Now;
+        if (contact && now > nextContactTime) contact = false;
+        if (fallDown && now > nextFallTime) fallDown = false;
+    }
+
+    public void UpdateRotation(ref Quaternion currentRotation, float deltaTime)
+    {
+        if (KnockedDown || CurrentCharacterState != CharacterState.Default) return;
+        var up = Motor.CharacterUp;
+        if (_lookInputVector.LengthSquared() > 0f && OrientationSharpness > 0f)
+        {
+            var forward = MathX.NormalizeSafe(MathX.Slerp(Motor.CharacterForward, _lookInputVector, 1f - MathF.Exp(-OrientationSharpness * deltaTime)));
+            if (forward != Vector3.Zero) currentRotation = MathX.LookRotation(forward, up);
+        }
+        if (OrientTowardsGravity)
+        {
+            var currentUp = Vector3.Transform(Vector3.UnitY, currentRotation);
+            currentRotation = Quaternion.Normalize(MathX.FromToRotation(currentUp, -Gravity) * currentRotation);
+        }
+    }
+
+    public void UpdateVelocity(ref Vector3 currentVelocity, float deltaTime)
+    {
+        if (CurrentCharacterState == CharacterState.JustGotHit) { currentVelocity = Vector3.Zero; return; }
+        if (CurrentCharacterState != CharacterState.Default) return;
+
+        var up = Motor.CharacterUp;
+        ref var ground = ref Motor.GroundingStatus;
+        if (ground.IsStableOnGround)
+        {
+            float speed = currentVelocity.Length();
+            var normal = ground.GroundNormal;
+            if (speed > 0f && ground.SnappingPrevented)
+                normal = Vector3.Dot(Motor.TransientPosition - ground.GroundPoint, currentVelocity) >= 0f ? ground.OuterGroundNormal : ground.InnerGroundNormal;
+            currentVelocity = Motor.GetDirectionTangentToSurface(currentVelocity, normal) * speed;
+
+            var inputRight = Vector3.Cross(_moveInputVector, up);
+            var target = MathX.NormalizeSafe(Vector3.Cross(normal, inputRight)) * _moveInputVector.Length() * MaxStableMoveSpeed;
+            if (target.LengthSquared() == 0f)
+            {
+                thisAnimator?.SetBool(RunningId, false);
+                thisAnimator?.SetTrigger(IdleId);
+            }
+            else thisAnimator?.SetBool(RunningId, true);
+            currentVelocity += (target - currentVelocity) * MathX.Clamp01(1f - MathF.Exp(-StableMovementSharpness * deltaTime));
+        }
+        else
+        {
+            if (_moveInputVector.LengthSquared() > 0f)
+            {
+                var added = _moveInputVector * AirAccelerationSpeed * deltaTime;
+                if (ground.FoundAnyGround)
+                {
+                    // Input cannot climb a steep slope.
+                    var wall = MathX.NormalizeSafe(Vector3.Cross(Vector3.Cross(up, ground.GroundNormal), up));
+                    added = MathX.ProjectOnPlane(added, wall);
+                }
+                var planar = MathX.ProjectOnPlane(currentVelocity + added, up);
+                if (planar.Length() > MaxAirMoveSpeed && Vector3.Dot(_moveInputVector, planar) >= 0f) added = Vector3.Zero;
+                else added = MathX.ClampMagnitude(planar, MaxAirMoveSpeed) - MathX.ProjectOnPlane(currentVelocity, up);
+                currentVelocity += added;
+            }
+            currentVelocity += Gravity * deltaTime;
+            currentVelocity *= 1f / (1f + Drag * deltaTime);
+        }
+
+        _jumpedThisFrame = false;
+        _timeSinceJumpRequested += deltaTime;
+        if (_jumpRequested && !_jumpConsumed && (OnJumpableGround() || _timeSinceLastAbleToJump <= JumpPostGroundingGraceTime))
+        {
+            var direction = ground.FoundAnyGround && !ground.IsStableOnGround ? ground.GroundNormal : up;
+            Motor.ForceUnground(0.1f);
+            currentVelocity += direction * JumpUpSpeed - MathX.Project(currentVelocity, up) + _moveInputVector * JumpScalableForwardSpeed;
+            _jumpRequested = false;
+            _jumpConsumed = true;
+            _jumpedThisFrame = true;
+        }
+
+        if (_internalVelocityAdd.LengthSquared() > 0f)
+        {
+            currentVelocity += _internalVelocityAdd;
+            _internalVelocityAdd = Vector3.Zero;
+        }
+        if (recentlyRespawn)
+        {
+            currentVelocity = Vector3.Zero;
+            recentlyRespawn = false;
+        }
+        if (KnockedDown) currentVelocity = new Vector3(0f, currentVelocity.Y, 0f);
+    }
+
+    public void AfterCharacterUpdate(float deltaTime)
+    {
+        if (CurrentCharacterState != CharacterState.Default) return;
+        if (_jumpRequested && _timeSinceJumpRequested > JumpPreGroundingGraceTime) _jumpRequested = false;
+        if (OnJumpableGround())
+        {
+            if (!_jumpedThisFrame) _jumpConsumed = false;
+            _timeSinceLastAbleToJump = 0f;
+        }
+        else _timeSinceLastAbleToJump += deltaTime;
+    }
+
+    public void PostGroundingUpdate(float deltaTime)
+    {
+        if (Motor.LastGroundingStatus.IsStableOnGround && !Motor.GroundingStatus.IsStableOnGround)
+        {
+            if (currentStanding != null)
+            {
+                currentStanding.OnCharacterLeave(Motor.Transform);
+                OnASeeSaww = false;
+            }
+            isOnCheckPoint = false;
+        }
+    }
+
+    public void ProcessHitStabilityReport(Collider hitCollider, Vector3 hitNormal, Vector3 hitPoint, Vector3 atCharacterPosition,
+        Quaternion atCharacterRotation, ref HitStabilityReport hitStabilityReport) { }
+
+    bool OnJumpableGround() => AllowJumpingWhenSliding ? Motor.GroundingStatus.FoundAnyGround : Motor.GroundingStatus.IsStableOnGround;
+}
