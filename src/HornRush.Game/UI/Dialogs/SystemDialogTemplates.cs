@@ -15,6 +15,7 @@ public static class SystemDialogTemplates
     public static readonly Template InAppUpdate = new("InAppUpdateDialog", go => go.AddComponent<InAppUpdateDialog>());
     public static readonly Template WaitLoadingAds = new("WaitLoadingAdsScreen", go => go.AddComponent<WaitLoadingAdsScreen>());
     public static readonly Template FrameRate = new("FPS", go => go.AddComponent<FPS>());
+    public static readonly Template Escape = new("EscapeKey", go => go.AddComponent<EscapeKey>());
 
-    public static List<Template> All() => [SettingsLoader, Toast, CloseScreen, RateMe, InAppUpdate, WaitLoadingAds, FrameRate];
+    public static List<Template> All() => [SettingsLoader, Toast, CloseScreen, RateMe, InAppUpdate, WaitLoadingAds, FrameRate, Escape];
 }
