@@ -24,6 +24,7 @@ public static class App
             stdout.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.DumpAudio != null) return DumpAudio(options.DumpAudio, stdout, stderr);
         if (!options.Headless && !WindowHost.HasDisplay())
         {
             stderr.WriteLine(NoDisplayMessage);
@@ -64,6 +65,24 @@ public static class App
             return window.Run();
         }
         finally { GameServices.Shutdown(); }
+    }
+
+    /// <summary>Writes every clip of the game's sound bank as a WAV file (for listening and level checks).</summary>
+    static int DumpAudio(string folder, TextWriter stdout, TextWriter stderr)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var bank = new HornRush.Game.UI.Audio.GameSoundBank().GenerateAll();
+            bank.WriteWavs(folder);
+            stdout.WriteLine($"hornrush: wrote {HornRush.Game.UI.Audio.GameSoundBank.SoundCount + HornRush.Game.UI.Audio.GameSoundBank.MusicCount} WAV files to {Path.GetFullPath(folder)}");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"hornrush: cannot write WAV files to {folder}: {e.Message}");
+            return 1;
+        }
     }
 
     static int BadUsage(TextWriter stderr, string error)
