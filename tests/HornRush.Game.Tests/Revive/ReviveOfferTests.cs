@@ -62,6 +62,30 @@ public class ReviveOfferTests
     }
 
     [Fact]
+    public void Esc_or_the_game_closing_the_topmost_popup_refuses_once()
+    {
+        using var f = new AdsFixture(AdsMode.Always);
+        var keys = new Engine.Input.ScriptedInputBackend();
+        f.Game.Runtime.Input.Backend = keys;
+        var revive = ReviveManager.Of(f.Game.Runtime);
+        int refused = 0;
+        revive.ShowPanel(() => Assert.Fail("no revive"), () => { refused++; revive.ClosePanel(); });
+        f.Seconds(0.3f);
+        keys.SetKey(Engine.Input.Key.Escape, true);
+        f.Seconds(0.1f);
+        keys.SetKey(Engine.Input.Key.Escape, false);
+        Assert.Equal(1, refused);
+
+        revive.ShowPanel(() => Assert.Fail("no revive"), () => refused++);
+        f.Seconds(0.3f);
+        revive.popup!.Close();
+        f.Seconds(1f);
+        Assert.Equal(2, refused);
+        f.Seconds(8f);
+        Assert.Equal(2, refused);
+    }
+
+    [Fact]
     public void No_thanks_refuses_at_once()
     {
         using var f = new AdsFixture(AdsMode.Always);

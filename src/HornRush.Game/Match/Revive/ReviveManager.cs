@@ -34,7 +34,7 @@ public sealed class ReviveManager : Singleton<ReviveManager>
     public bool IsOpen => panel != null && panel.ActiveSelf && (popup == null || !popup.IsClosing);
 
     Coroutine? countdown;
-    Action? adCompleted, adSkipped, adNotAvailable;
+    Action? adCompleted, adSkipped, adNotAvailable, closedFromOutside;
 
     /// <summary>The instance, made in the persistent scene when there is none yet.</summary>
     public static ReviveManager Of(GameRuntime runtime) =>
@@ -46,6 +46,7 @@ public sealed class ReviveManager : Singleton<ReviveManager>
         adCompleted = OnAdCompleted;
         adSkipped = OnAdMissed;
         adNotAvailable = OnAdMissed;
+        closedFromOutside = OnClosedFromOutside;
         btnRevive?.OnClick.AddListener(OnReviveClicked);
         btnNoThank?.OnClick.AddListener(OnNoThanksClicked);
         panel?.SetActive(false);
@@ -54,7 +55,8 @@ public sealed class ReviveManager : Singleton<ReviveManager>
     /// <summary>Esc answers "No, thanks" (not while the ad is on its way).</summary>
     protected override void Update()
     {
-        if (callbackNoThank != null && !isShowingReward && IsOpen && Runtime.Input.GetKeyDown(Engine.Input.Key.Escape)) OnNoThanksClicked();
+        if (callbackNoThank != null && !isShowingReward && panel != null && panel.ActiveSelf
+            && Runtime.Input.GetKeyDown(Engine.Input.Key.Escape)) OnNoThanksClicked();
     }
 
     /// <summary>Opens the offer: <paramref name="revive"/> runs after a completed ad, <paramref name="noThank"/> on a refusal or a lapsed count.</summary>
@@ -65,6 +67,8 @@ public sealed class ReviveManager : Singleton<ReviveManager>
         callbackRevive = revive;
         callbackNoThank = noThank;
         panel?.SetActive(true);
+        // Closed from outside (the game's Esc closes the topmost popup) before an answer: that is a refusal.
+        popup?.SetCallbackCompleteClosePopup(closedFromOutside!);
         isShowingReward = false;
         Shown = -1;
         StopCountdown();
@@ -129,6 +133,13 @@ public sealed class ReviveManager : Singleton<ReviveManager>
     }
 
     void OnAdMissed() => isShowingReward = false;
+
+    void OnClosedFromOutside()
+    {
+        if (callbackNoThank == null || isShowingReward) return;
+        StopCountdown();
+        RunNoThank();
+    }
 
     void OnNoThanksClicked()
     {
