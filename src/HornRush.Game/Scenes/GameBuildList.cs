@@ -15,6 +15,7 @@ public static class GameBuildList
             [0] = StartScene.Definition,
             [1] = MenuScene.Definition,
             [2] = MatchmakingScene.Definition,
+            [5] = Maps.DoorDash.DoorDashScene.Definition,
         };
         return list;
     }
