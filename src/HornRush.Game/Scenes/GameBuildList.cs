@@ -16,6 +16,7 @@ public static class GameBuildList
             [1] = MenuScene.Definition,
             [2] = MatchmakingScene.Definition,
             [5] = Maps.DoorDash.DoorDashScene.Definition,
+            [6] = Maps.SeeSaw.SeeSawScene.Definition,
         };
         return list;
     }

@@ -65,9 +65,10 @@ public static class CourseKit
         var b = new MeshBuilder();
         int cells = (int)MathF.Round(halfWidth * 2f);
         for (int i = 0; i < cells; i++)
-            for (int j = 0; j < 2; j++)
+            for (int j = 0; j < 3; j++)
             {
-                b.At(new Vector3(-halfWidth + 0.5f + i, 0.02f, -0.5f + j), Vector3.Zero, Vector3.One, (i + j) % 2 == 0 ? Color.FromHex("#2B2D42") : Color.White);
+                // The strip starts at the line and runs on past it, so whoever aims at it crosses.
+                b.At(new Vector3(-halfWidth + 0.5f + i, 0.02f, 0.5f + j), Vector3.Zero, Vector3.One, (i + j) % 2 == 0 ? Color.FromHex("#2B2D42") : Color.White);
                 b.AddPlane(1, 1);
             }
         line.AddComponent<MeshRenderer>().Set(b.Build("finish line"), material, isStatic: true);

@@ -14,14 +14,10 @@ public static partial class DoorDashScene
         float end = FinishZ + 14f;
         float x = LaneWidth * 0.5f + 0.6f;
         var mesh = new MeshBuilder();
-        Wall(scene, mesh, new Vector3(-x, 0, 12f), new Vector3(-x, 0, end));
-        Wall(scene, mesh, new Vector3(x, 0, 12f), new Vector3(x, 0, end));
-        // The yard's walls stay low so the camera sees over them.
-        Wall(scene, mesh, new Vector3(-25.6f, 0, 12f), new Vector3(-x - 0.6f, 0, 12f), 1.1f);
-        Wall(scene, mesh, new Vector3(x + 0.6f, 0, 12f), new Vector3(25.6f, 0, 12f), 1.1f);
-        Wall(scene, mesh, new Vector3(-25.6f, 0, -0.6f), new Vector3(25.6f, 0, -0.6f), 1.1f);
-        Wall(scene, mesh, new Vector3(-25.6f, 0, -0.6f), new Vector3(-25.6f, 0, 12.6f), 1.1f);
-        Wall(scene, mesh, new Vector3(25.6f, 0, -0.6f), new Vector3(25.6f, 0, 12.6f), 1.1f);
+        Wall(scene, mesh, new Vector3(-x, 0, -1.2f), new Vector3(-x, 0, end));
+        Wall(scene, mesh, new Vector3(x, 0, -1.2f), new Vector3(x, 0, end));
+        // The yard's back wall stays low so the camera sees over it.
+        Wall(scene, mesh, new Vector3(-x, 0, -0.6f), new Vector3(x, 0, -0.6f), 1.1f);
         // Towers where each door row meets the walls.
         for (int r = 0; r < DoorsPerRow.Length; r++)
             foreach (float sx in (ReadOnlySpan<float>)[-x, x])
@@ -58,29 +54,32 @@ public static partial class DoorDashScene
         }
         var go = scene.CreateGameObject("Wall");
         go.Transform.Position = new Vector3(mid.X, height * 0.5f, mid.Z);
-        go.AddComponent<Engine.Physics.BoxCollider>().Size = size + new Vector3(0, 1.2f, 0);
+        // Taller than it looks: a jumping runner never clears it.
+        var box = go.AddComponent<Engine.Physics.BoxCollider>();
+        box.Size = new Vector3(size.X, 5f, size.Z);
+        box.Center = new Vector3(0, 2.5f - height * 0.5f - 0.5f, 0);
     }
 
     /// <summary>A moat and meadow round the castle, hedges and lollipop trees beyond.</summary>
     static void Decor(Scene scene, Material material)
     {
         var ground = new MeshBuilder();
-        ground.At(Matrix4x4.CreateTranslation(0, -1.2f, 100f), DoorDashPalette.Moat);
-        ground.AddPlane(110, 320, 4, 8);
+        ground.At(Matrix4x4.CreateTranslation(0, -1.2f, 160f), DoorDashPalette.Moat);
+        ground.AddPlane(130, 440, 4, 8);
         foreach (float sx in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            ground.At(Matrix4x4.CreateTranslation(sx * 90f, -0.9f, 100f), DoorDashPalette.Grass);
-            ground.AddPlane(70, 340, 2, 8);
+            ground.At(Matrix4x4.CreateTranslation(sx * 100f, -0.9f, 160f), DoorDashPalette.Grass);
+            ground.AddPlane(70, 460, 2, 8);
         }
         ground.At(Matrix4x4.CreateTranslation(0, -0.9f, -40f), DoorDashPalette.Grass);
         ground.AddPlane(250, 60, 4, 2);
         CourseKit.Scenery(scene, material, "Moat", Vector3.Zero, ground);
 
         var trees = new MeshBuilder();
-        for (int i = 0; i < 26; i++)
+        for (int i = 0; i < 36; i++)
         {
             float side = i % 2 == 0 ? -1f : 1f;
-            float x = side * (60f + (i * 13 % 7) * 3f);
+            float x = side * (70f + (i * 13 % 7) * 3f);
             float z = -10f + i * 9.5f;
             var top = DoorDashPalette.Flags[i % DoorDashPalette.Flags.Length];
             trees.At(Matrix4x4.CreateTranslation(x, 1.2f, z), Color.FromHex("#FFF3E6"));

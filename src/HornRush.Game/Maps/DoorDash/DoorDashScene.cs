@@ -8,15 +8,17 @@ using HornRush.Game.Match;
 
 namespace HornRush.Game.Maps.DoorDash;
 
-/// <summary>The door dash map: a walled castle lane crossed by seven rows of doors; in each row three doors burst open and the
+/// <summary>The door dash map: a walled castle lane crossed by ten rows of doors; in each row three doors burst open and the
 /// rest are solid. Runs along +Z from a wide start yard to a finish arch.</summary>
 public static partial class DoorDashScene
 {
     public const string SceneName = "DoorDash";
-    public const float LaneWidth = 30f;
+    public const float LaneWidth = 50f;
     public const float FirstRowZ = 32f;
-    public const float RowSpacing = 26f;
-    public static readonly int[] DoorsPerRow = [5, 5, 6, 6, 7, 7, 8];
+    public const float RowSpacing = 30f;
+    public static readonly int[] DoorsPerRow = [8, 8, 9, 9, 10, 10, 11, 11, 12, 12];
+    /// <summary>Breakable doors per row: three by default, more in the widest rows.</summary>
+    public static readonly int[] BreakablePerRow = [3, 3, 3, 3, 4, 4, 4, 4, 5, 5];
     public static float FinishZ => FirstRowZ + RowSpacing * (DoorsPerRow.Length - 1) + 22f;
 
     public static SceneDefinition Definition { get; } = new(SceneName, Build);
@@ -42,7 +44,7 @@ public static partial class DoorDashScene
         {
             float rowZ = FirstRowZ + r * RowSpacing;
             var color = (r % 2 == 0) ? DoorDashPalette.Floor : DoorDashPalette.FloorAlt;
-            if (r == 2 || r == 4)
+            if (r == 3 || r == 6 || r == 8)
             {
                 var (cp, _) = CourseKit.CheckPoint(scene, material, "CheckPoint" + r, new Vector3(0, -0.5f, z + 4f),
                     new Vector3(LaneWidth, 1f, 8f), DoorDashPalette.Pad, DoorDashPalette.PadStripe);
@@ -53,11 +55,12 @@ public static partial class DoorDashScene
             Floor(scene, material, "Threshold" + r, rowZ - 2.4f, rowZ + 0.2f, DoorDashPalette.FloorAlt, null);
             rows.Add(DoorRowBuilder.Build(scene, material, "DoorRow" + r, rowZ, LaneWidth, DoorsPerRow[r],
                 DoorDashPalette.Doors[r % DoorDashPalette.Doors.Length], fx));
+            rows[r].maxLooseDoors = BreakablePerRow[r];
             z = rowZ + 0.2f;
         }
         Floor(scene, material, "LastLane", z, FinishZ - 4f, DoorDashPalette.Floor, DestinationManager.DestinationTag);
-        Floor(scene, material, "FinishYard", FinishZ - 4f, FinishZ + 14f, DoorDashPalette.Finish, null, LaneWidth + 8f);
-        CourseKit.FinishLine(scene, material, new Vector3(0, 0, FinishZ), LaneWidth * 0.5f - 1f, DoorDashPalette.Roof, Color.White,
+        Floor(scene, material, "FinishYard", FinishZ - 4f, FinishZ + 14f, DoorDashPalette.Finish, null);
+        CourseKit.FinishLine(scene, material, new Vector3(0, 0, FinishZ), 14f, DoorDashPalette.Roof, Color.White,
             DoorDashPalette.Trim, DoorDashPalette.Flags);
         Walls(scene, material);
         Decor(scene, material);
