@@ -11,11 +11,11 @@ using HornRush.Game.Match;
 namespace HornRush.Game.Maps.SeeSaw;
 
 /// <summary>The see-saw map: sand islands high over a lagoon joined by striped boards that tip under the runners' weight.
-/// Runs along +Z; three checkpoint sections group the points that follow their pads.</summary>
+/// Every stage has a board on the centre line, so a runner landing straight ahead never drops into a gap. Runs along +Z; four checkpoint sections group the points that follow their pads.</summary>
 public static partial class SeeSawScene
 {
     public const string SceneName = "SeeSaw";
-    /// <summary>Gap jumped between consecutive pieces (units).</summary>
+    /// <summary>Gap jumped between consecutive pieces (units); every piece is at least 10 long, longer than a running jump.</summary>
     public const float Gap = 1.6f;
 
     public static SceneDefinition Definition { get; } = new(SceneName, Build);
@@ -33,25 +33,34 @@ public static partial class SeeSawScene
         var start = CourseKit.Piece(scene, material, "StartingGround", new Vector3(0, -0.5f, 7f), new Vector3(44f, 1f, 14f),
             SeeSawPalette.Start, DestinationManager.StartingGroundTag);
         float z = 14f + Gap;
-        z = Island(scene, material, null, "Runway", z, 24f, 6f, builder);
+        z = Island(scene, material, null, "Runway", z, 24f, 10f, builder);
         z = Lanes(builder, null, z, 3, 7f, 2f, 12f, 20f);
-        var c1 = Pad(scene, material, builder, pads, "CheckPoint1", z, 26f, 7f);
-        z += 7f + Gap;
-        z = Lanes(builder, c1, z, 2, 8.5f, 2f, 14f, 24f);
-        z = Island(scene, material, c1, "Island1", z, 20f, 6f, builder);
-        z = Lanes(builder, c1, z, 1, 8f, 0f, 11f, 26f);
-        z = Lanes(builder, c1, z, 1, 8f, 0f, 11f, 26f);
-        var c2 = Pad(scene, material, builder, pads, "CheckPoint2", z, 26f, 7f);
-        z += 7f + Gap;
-        z = Lanes(builder, c2, z, 4, 5f, 1.4f, 14f, 28f);
-        z = Island(scene, material, c2, "Island2", z, 22f, 6f, builder);
+        var c1 = Pad(scene, material, builder, pads, "CheckPoint1", z, 26f, 10f);
+        z += 10f + Gap;
+        z = Lanes(builder, c1, z, 3, 6.5f, 1.6f, 14f, 24f);
+        z = Island(scene, material, c1, "Island1", z, 20f, 10f, builder);
+        z = Lanes(builder, c1, z, 1, 8f, 0f, 12f, 26f);
+        z = Lanes(builder, c1, z, 1, 8f, 0f, 12f, 26f);
+        var c2 = Pad(scene, material, builder, pads, "CheckPoint2", z, 26f, 10f);
+        z += 10f + Gap;
+        z = Lanes(builder, c2, z, 3, 6f, 1.2f, 14f, 26f);
+        z = Island(scene, material, c2, "Island2", z, 22f, 10f, builder);
         z = Lanes(builder, c2, z, 3, 6f, 1.6f, 12f, 22f);
-        z = Lanes(builder, c2, z, 2, 6f, 7f, 12f, 22f);
-        var c3 = Pad(scene, material, builder, pads, "CheckPoint3", z, 26f, 7f);
-        z += 7f + Gap;
-        z = Lanes(builder, c3, z, 2, 6f, 3f, 18f, 30f);
-        z = Island(scene, material, c3, "Island3", z, 22f, 6f, builder);
+        z = Lanes(builder, c2, z, 1, 8f, 0f, 12f, 22f);
+        var c3 = Pad(scene, material, builder, pads, "CheckPoint3", z, 26f, 10f);
+        z += 10f + Gap;
+        z = Lanes(builder, c3, z, 3, 6f, 1.6f, 16f, 28f);
+        z = Island(scene, material, c3, "Island3", z, 22f, 10f, builder);
         z = Lanes(builder, c3, z, 1, 12f, 0f, 12f, 18f);
+        var c4 = Pad(scene, material, builder, pads, "CheckPoint4", z, 26f, 10f);
+        z += 10f + Gap;
+        z = Lanes(builder, c4, z, 3, 7f, 2f, 14f, 20f);
+        z = Lanes(builder, c4, z, 1, 9f, 0f, 12f, 20f);
+        z = Lanes(builder, c4, z, 1, 9f, 0f, 12f, 20f);
+        z = Island(scene, material, c4, "Island4", z, 20f, 10f, builder);
+        z = Lanes(builder, c4, z, 3, 5.5f, 2f, 14f, 24f);
+        z = Island(scene, material, c4, "Island5", z, 22f, 10f, builder);
+        z = Lanes(builder, c4, z, 1, 10f, 0f, 14f, 20f);
         float finishZ = z + 8f;
         CourseKit.Piece(scene, material, "FinishIsland", new Vector3(0, -0.5f, z + 10f), new Vector3(30f, 1f, 20f), SeeSawPalette.Finish);
         CourseKit.FinishLine(scene, material, new Vector3(0, 0, finishZ), 12f, SeeSawPalette.Board, Color.White, SeeSawPalette.Pivot,

@@ -72,6 +72,8 @@ public static class CourseRoundProbe
             if (f == 90 * 60) finishedBy90 = bots.Count(c => c.finish) + (float.IsPositiveInfinity(playerTime) ? 0 : 1);
             if (!float.IsPositiveInfinity(quota) && f >= 60 * 60 && (!autoplay || !float.IsPositiveInfinity(playerTime))) break;
         }
+        var zs = string.Join(",", bots.Where(c => !c.finish).Select(c => ((int)c.Transform.Position.Z).ToString()));
+        note += " left at z " + zs;
         if (finishedBy90 == 0) finishedBy90 = bots.Count(c => c.finish) + (float.IsPositiveInfinity(playerTime) ? 0 : 1);
         return new Result(seed, bots.Count, quota, finishedBy90, runningAt60, playerTime, worst, top, clamp)
         { Note = note + firstOut + firstFast + $"; player at {player.Character.Motor.TransientPosition}" };

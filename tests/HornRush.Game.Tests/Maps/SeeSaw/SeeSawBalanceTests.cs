@@ -7,7 +7,7 @@ namespace HornRush.Game.Tests.Maps.SeeSaw;
 
 public sealed class SeeSawBalanceTests(ITestOutputHelper output)
 {
-    static readonly Engine.Rendering.Bounds Course = new(new(-30f, -16f, -2f), new(30f, 30f, 320f));
+    static readonly Engine.Rendering.Bounds Course = new(new(-30f, -16f, -2f), new(30f, 30f, 460f));
 
     [Theory]
     [InlineData(1, false)]
