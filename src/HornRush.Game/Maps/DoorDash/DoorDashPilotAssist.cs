@@ -26,7 +26,7 @@ public sealed class DoorDashPilotAssist : Behaviour
     {
         if (!throughPending || Pilot == null || Pilot.Driver == null) return;
         var p = Pilot.Driver.Character.Motor.TransientPosition;
-        if (BaseAI.HorizontalDistanceSquared(p, backTarget) >= BaseAI.ReachedDistanceSquared * 1.5f) return;
+        if (BaseAI.HorizontalDistanceSquared(p, backTarget) >= 1f) return;
         throughPending = false;
         var nav = DestinationManager.Of(Runtime);
         if ((uint)Pilot.currentIndex < (uint)nav.Destinations.Count && nav.isDoorDash(Pilot.currentIndex))
@@ -39,8 +39,38 @@ public sealed class DoorDashPilotAssist : Behaviour
         var motor = Pilot.Driver.Character.Motor;
         if (Vector3.DistanceSquared(motor.TransientPosition, hitter) > 0.25f) return;
         var nav = DestinationManager.Of(Runtime);
-        backTarget = nav.GetClosestBackward(ref Pilot.currentIndex, motor.TransientPosition);
+        int door = BestDoorOfRow(nav, motor.TransientPosition);
+        if (door < 0)
+        {
+            backTarget = nav.GetClosestBackward(ref Pilot.currentIndex, motor.TransientPosition);
+        }
+        else
+        {
+            // A player remembers which door broke: go to its mat, not merely near it.
+            Pilot.currentIndex = door;
+            var box = nav.Destinations[door].MeshSurface.Bounds;
+            backTarget = new Vector3(box.Center.X, box.Center.Y, box.Min.Z - 0.5f);
+        }
         Pilot.currentDestination = backTarget;
         throughPending = true;
+    }
+
+    /// <summary>The door point of the row just hit that is known to break, else the nearest one not known solid; −1 for none.</summary>
+    static int BestDoorOfRow(DestinationManager nav, Vector3 at)
+    {
+        int best = -1, fallback = -1;
+        float bestD = float.PositiveInfinity, fallbackD = float.PositiveInfinity;
+        var list = nav.Destinations;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var d = list[i];
+            if (!d.IsDoorDash) continue;
+            var p = d.MeshSurface.Transform.Position;
+            if (MathF.Abs(p.Z - at.Z) > 4f) continue;
+            float dist = BaseAI.HorizontalDistanceSquared(p, at);
+            if (d.HasCollied && !d.isSolid && dist < bestD) { bestD = dist; best = i; }
+            else if (!d.HasCollied && dist < fallbackD) { fallbackD = dist; fallback = i; }
+        }
+        return best >= 0 ? best : fallback;
     }
 }

@@ -37,34 +37,34 @@ public static class CourseRoundProbe
         var bots = pool.Select(g => g.GetComponentInChildren<BaseAIController>(includeInactive: true)).Where(c => c != null).Select(c => c!).ToList();
         var rank = RankManager.Of(fx.Runtime);
         var player = rank.player!;
+        float finishZ = Bots.Navigation.DestinationManager.Of(fx.Runtime).GetFinishPos().Z;
         var outside = new float[bots.Count];
         var lastMoved = new Vector3[bots.Count];
         var lastMoveTime = new float[bots.Count];
         for (int b = 0; b < bots.Count; b++) lastMoved[b] = bots[b].Transform.Position;
         float quota = float.PositiveInfinity, playerTime = float.PositiveInfinity, worst = 0f, top = 0f;
         int runningAt60 = -1, finishedBy90 = 0;
-        string note = "", firstFast = "", firstOut = "";
+        string note = "";
         float clamp = bots.Count > 0 ? bots[0].Motor.MaxSpeed : 0f;
         for (int f = 1; f <= (int)(seconds * 60); f++)
         {
             fx.Runtime.Tick(GameFixture.Frame);
             float t = f * GameFixture.Frame;
             if (rank.qualifiedCount >= 20 && float.IsPositiveInfinity(quota)) quota = t;
-            if (float.IsPositiveInfinity(playerTime) && rank.playerFinishRank != HornRush.Game.Match.Properties.NoRank) playerTime = t;
+            // The player's run counts when it crosses the line, even once the quota is full.
+            if (float.IsPositiveInfinity(playerTime) && player.Character.Motor.TransientPosition.Z > finishZ) playerTime = t;
             for (int b = 0; b < bots.Count; b++)
             {
                 var c = bots[b];
                 if (c.finish || !c.GameObject.ActiveInHierarchy) { lastMoveTime[b] = t; continue; }
                 var p = c.Transform.Position;
-                if (firstOut == "" && p.Z > 12.5f && MathF.Abs(p.X) > 16.3f && p.Y > -1f && p.Z < 40f) firstOut = $" out {p} t {t:0.00} v {c.Motor.Velocity} g {c.Motor.GroundingStatus.IsStableOnGround}";
                 float sp = c.Motor.Velocity.Length();
-                if (sp > 30f && firstFast == "") firstFast = $" fast {sp:0} at {p} t {t:0.0} v {c.Motor.Velocity}";
                 top = MathF.Max(top, sp);
                 outside[b] = bounds.Contains(p) ? 0f : outside[b] + GameFixture.Frame;
                 if (outside[b] > worst) { worst = outside[b]; note = $"outside at {p}"; }
                 if (Vector3.DistanceSquared(p, lastMoved[b]) > 4f) { lastMoved[b] = p; lastMoveTime[b] = t; }
             }
-            if (f == 60 * 60)
+            if (runningAt60 < 0 && (f == 60 * 60 || !float.IsPositiveInfinity(quota)))
             {
                 runningAt60 = 0;
                 for (int b = 0; b < bots.Count; b++) if (bots[b].finish || t - lastMoveTime[b] < 5f) runningAt60++;
@@ -72,15 +72,13 @@ public static class CourseRoundProbe
             if (f == 90 * 60) finishedBy90 = bots.Count(c => c.finish) + (float.IsPositiveInfinity(playerTime) ? 0 : 1);
             if (!float.IsPositiveInfinity(quota) && f >= 60 * 60 && (!autoplay || !float.IsPositiveInfinity(playerTime))) break;
         }
-        var zs = string.Join(",", bots.Where(c => !c.finish).Select(c => ((int)c.Transform.Position.Z).ToString()));
-        note += " left at z " + zs;
         if (finishedBy90 == 0) finishedBy90 = bots.Count(c => c.finish) + (float.IsPositiveInfinity(playerTime) ? 0 : 1);
         return new Result(seed, bots.Count, quota, finishedBy90, runningAt60, playerTime, worst, top, clamp)
-        { Note = note + firstOut + firstFast + $"; player at {player.Character.Motor.TransientPosition}" };
+        { Note = float.IsPositiveInfinity(playerTime) && autoplay ? $"player left at {player.Character.Motor.TransientPosition}" : "" };
     }
 
     public static string Format(Result r) =>
         $"seed {r.Seed,3}: bots {r.Bots}, quota {(float.IsPositiveInfinity(r.QuotaSeconds) ? "never" : r.QuotaSeconds.ToString("0.0") + " s")}, " +
         $"finished {r.FinishedBy90}, running@60 {r.RunningAt60}, player {(float.IsPositiveInfinity(r.PlayerSeconds) ? "-" : r.PlayerSeconds.ToString("0.0") + " s")}, " +
-        $"outside max {r.WorstOutsideSeconds:0.0} s, top speed {r.TopSpeed:0.0}/{r.SpeedClamp:0} ({r.Note})";
+        $"outside max {r.WorstOutsideSeconds:0.0} s, top speed {r.TopSpeed:0.0}/{r.SpeedClamp:0}" + (r.Note.Length > 0 ? $" ({r.Note})" : "");
 }

@@ -7,20 +7,10 @@ namespace HornRush.Game.Tests.Maps.SeeSaw;
 
 public sealed class SeeSawBalanceTests(ITestOutputHelper output)
 {
+    // Bots below y −15 respawn at once, so the box reaches just under that.
     static readonly Engine.Rendering.Bounds Course = new(new(-30f, -16f, -2f), new(30f, 30f, 460f));
 
-    [Theory]
-    [InlineData(1, false)]
-    [InlineData(2, true)]
-    public void A_seeded_round_fills_the_quota_in_time_with_bots_on_the_course(int seed, bool autoplay)
-    {
-        var r = CourseRoundProbe.Run(SeeSawScene.Definition, 6, seed, autoplay, Course);
-        output.WriteLine("see-saw " + CourseRoundProbe.Format(r));
-        Assert.Equal(49, r.Bots);
-        Assert.True(r.QuotaSeconds < 90f, CourseRoundProbe.Format(r));
-        Assert.True(r.RunningAt60 >= 35, CourseRoundProbe.Format(r));
-        Assert.True(r.WorstOutsideSeconds <= 5f, CourseRoundProbe.Format(r));
-        Assert.True(r.TopSpeed <= r.SpeedClamp + 0.01f, CourseRoundProbe.Format(r));
-        if (autoplay) Assert.True(r.PlayerSeconds < 90f, CourseRoundProbe.Format(r));
-    }
+    [Fact]
+    public void Ten_seeded_rounds_fill_the_quota_in_time_and_autoplay_finishes() =>
+        BalanceTable.Check(output, "see-saw", seed => CourseRoundProbe.Run(SeeSawScene.Definition, 6, seed, autoplay: true, Course));
 }
