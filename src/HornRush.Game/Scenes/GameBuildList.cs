@@ -15,6 +15,8 @@ public static class GameBuildList
             [0] = StartScene.Definition,
             [1] = MenuScene.Definition,
             [2] = MatchmakingScene.Definition,
+            [5] = Maps.DoorDash.DoorDashScene.Definition,
+            [6] = Maps.SeeSaw.SeeSawScene.Definition,
         };
         return list;
     }
