@@ -37,7 +37,7 @@ public static class CourseRoundProbe
         var bots = pool.Select(g => g.GetComponentInChildren<BaseAIController>(includeInactive: true)).Where(c => c != null).Select(c => c!).ToList();
         var rank = RankManager.Of(fx.Runtime);
         var player = rank.player!;
-        float finishZ = Bots.Navigation.DestinationManager.Of(fx.Runtime).GetFinishPos().Z;
+        float finishZ = HornRush.Game.Bots.Navigation.DestinationManager.Of(fx.Runtime).GetFinishPos().Z;
         var outside = new float[bots.Count];
         var lastMoved = new Vector3[bots.Count];
         var lastMoveTime = new float[bots.Count];
