@@ -44,7 +44,8 @@ public static class App
         GameServices.Configure(runtime, options);
         // The options live in the persistent scene so that the game's start-up can read them from anywhere.
         runtime.Scenes.PersistentScene.GetService(_ => options);
-        if (options.Map != null) RoundLauncher.Prepare(runtime, start, options.Round ?? 1);
+        // A map opened directly (by --map, or by --scene naming a map) starts as a round with the match's managers.
+        if (options.Map != null || HornRush.Game.Match.MapInfo.FromBuildIndex(start) != null) RoundLauncher.Prepare(runtime, start, options.Round ?? 1);
         Log.Info("build: " + string.Join(",", runtime.Scenes.BuiltIndices));
         Log.Info($"hornrush: {(options.Headless ? "headless" : "window")}, seed {options.Seed?.ToString(CultureInfo.InvariantCulture) ?? "random"}, scene {start}");
         try
