@@ -44,11 +44,7 @@ public sealed partial class DestinationManager : Behaviour
     public static DestinationManager Of(GameRuntime runtime)
     {
         lastRuntime = runtime;
-        if (instance != null && !instance.IsDestroyed && instance.Runtime == runtime) return instance;
-        var found = runtime.FindObjectOfType<DestinationManager>();
-        if (found != null) return instance = found;
-        var go = runtime.Scenes.ActiveScene.CreateGameObject("DestinationGetter");
-        return instance = go.AddComponent<DestinationManager>();
+        return SceneManagers.FindOrCreate(runtime, ref instance, "DestinationGetter");
     }
 
     protected override void Awake()

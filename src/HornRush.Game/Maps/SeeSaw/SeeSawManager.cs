@@ -1,5 +1,6 @@
 using System.Numerics;
 using HornRush.Engine.Core;
+using HornRush.Game.Core;
 
 namespace HornRush.Game.Maps.SeeSaw;
 
@@ -21,10 +22,7 @@ public sealed class SeeSawManager : Behaviour
     public static SeeSawManager Of(GameRuntime runtime)
     {
         lastRuntime = runtime;
-        if (instance != null && !instance.IsDestroyed && instance.Runtime == runtime) return instance;
-        var found = runtime.FindObjectOfType<SeeSawManager>();
-        if (found != null) return instance = found;
-        return instance = runtime.Scenes.ActiveScene.CreateGameObject("SeeSawManager").AddComponent<SeeSawManager>();
+        return SceneManagers.FindOrCreate(runtime, ref instance, "SeeSawManager");
     }
 
     protected override void Awake()

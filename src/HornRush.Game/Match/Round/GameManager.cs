@@ -8,6 +8,7 @@ using HornRush.Engine.UI;
 using HornRush.Game.Bots.Navigation;
 using HornRush.Game.Services;
 using HornRush.Game.UI.Audio;
+using HornRush.Game.Core;
 
 namespace HornRush.Game.Match.Round;
 
@@ -42,11 +43,7 @@ public sealed class GameManager : Behaviour
     /// <summary>The active scene's manager: the one known, else the first in the scene, else a new one on "GameManager".</summary>
     public static GameManager Of(GameRuntime runtime)
     {
-        if (instance != null && !instance.IsDestroyed && instance.Runtime == runtime) return instance;
-        var found = runtime.FindObjectOfType<GameManager>();
-        if (found != null) return instance = found;
-        var go = runtime.Scenes.ActiveScene.CreateGameObject("GameManager");
-        return instance = go.AddComponent<GameManager>();
+        return SceneManagers.FindOrCreate(runtime, ref instance, "GameManager");
     }
 
     /// <summary>The manager last reached (null before any scene asked).</summary>

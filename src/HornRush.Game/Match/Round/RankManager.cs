@@ -7,6 +7,7 @@ using HornRush.Game.Bots.Navigation;
 using HornRush.Game.Player;
 using HornRush.Game.UI.Audio;
 using Confetti = HornRush.Engine.Particles.ParticleSystem;
+using HornRush.Game.Core;
 
 namespace HornRush.Game.Match.Round;
 
@@ -53,11 +54,7 @@ public sealed partial class RankManager : Behaviour
 
     public static RankManager Of(GameRuntime runtime)
     {
-        if (instance != null && !instance.IsDestroyed && instance.Runtime == runtime) return instance;
-        var found = runtime.FindObjectOfType<RankManager>();
-        if (found != null) return instance = found;
-        var go = runtime.Scenes.ActiveScene.CreateGameObject("RankManager");
-        return instance = go.AddComponent<RankManager>();
+        return SceneManagers.FindOrCreate(runtime, ref instance, "RankManager");
     }
 
     public static RankManager? Instance => instance != null && !instance.IsDestroyed ? instance : null;

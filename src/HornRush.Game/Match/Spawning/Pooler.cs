@@ -40,10 +40,7 @@ public sealed partial class Pooler : Behaviour
     /// <summary>The scene's pooler: the one known, else the first in the scene, else a new one on "Pooler".</summary>
     public static Pooler Of(GameRuntime runtime)
     {
-        if (instance != null && !instance.IsDestroyed && instance.Runtime == runtime) return instance;
-        var found = runtime.FindObjectOfType<Pooler>();
-        if (found != null) return instance = found;
-        return instance = runtime.Scenes.ActiveScene.CreateGameObject("Pooler").AddComponent<Pooler>();
+        return SceneManagers.FindOrCreate(runtime, ref instance, "Pooler");
     }
 
     public static Pooler? Instance => instance != null && !instance.IsDestroyed ? instance : null;
