@@ -16,7 +16,7 @@ public static class BotTemplate
     public const string BodyName = "BotCharacter";
     public const string EmojiHolderName = "EmojiHolder";
     /// <summary>Physics layer of every bot body.</summary>
-    public const int BotLayer = 9;
+    public const int BotLayer = GameLayers.Bots;
 
     /// <summary>A course bot: <see cref="RaceAI"/> driving a <see cref="RaceAIController"/>.</summary>
     public static Template Race(string name = DefaultName) => Create<RaceAI, RaceAIController>(name, TuneForCourse);

@@ -6,6 +6,8 @@ using HornRush.Game.Bots.Navigation;
 using HornRush.Game.Match;
 using EngineCamera = HornRush.Engine.Rendering.Camera;
 
+using HornRush.Game.Core;
+
 namespace HornRush.Game.Player;
 
 /// <summary>The orbiting third-person camera: follows a point smoothly, keeps out of walls with a sphere probe, and flies
@@ -29,7 +31,8 @@ public sealed class FollowCamera : Behaviour
     public float RotationSpeed = 1f;
     public float RotationSharpness = 10000f;
     public float ObstructionCheckRadius = 0.2f;
-    public int ObstructionLayers = LayerCollisionMatrix.AllLayers;
+    /// <summary>What can push the camera in: everything but the bots (a crowd behind the player must not swallow the view).</summary>
+    public int ObstructionLayers = LayerCollisionMatrix.AllLayers & ~(1 << GameLayers.Bots);
     public float ObstructionSharpness = 10000f;
     public List<Collider> IgnoredColliders = new();
     public Vector3 PlanarDirection = Vector3.UnitX;
