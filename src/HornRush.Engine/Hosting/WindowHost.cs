@@ -88,10 +88,12 @@ public sealed class WindowHost
         bool first = true;
         int code = 0;
         long frames = 0;
+        int appliedFps = options.TargetFps;
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
             long begin = clock.ElapsedTicks;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (runtime.TargetFrameRate > 0 && runtime.TargetFrameRate != appliedFps) Raylib.SetTargetFPS(appliedFps = runtime.TargetFrameRate);
             UpdateViewport();
             // A screenshot is taken at a game time, so its frames advance by exactly 1/60 s.
             float dt = first || fixedStep ? 1f / 60f : Raylib.GetFrameTime();

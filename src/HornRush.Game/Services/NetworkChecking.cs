@@ -1,33 +1,108 @@
 using HornRush.Engine.Core;
+using HornRush.Engine.Diagnostics;
+using HornRush.Engine.Scenes;
+using HornRush.Engine.UI;
+using HornRush.Game.Match;
+using HornRush.Game.UI.Audio;
+using HornRush.Game.UI.Dialogs;
 
 namespace HornRush.Game.Services;
 
-/// <summary>Watches network reachability once a second; <see cref="internetStatus"/> is what the match flow asks.</summary>
+/// <summary>The no-internet guard: when the remote switch <c>forceOnline</c> is on it checks reachability once a second
+/// and, the first time the network is gone, pauses the music, reports offline and shows its dialog with "back to menu".</summary>
+/// <remarks>Long-lived (survives scene loads); a second copy destroys itself. Every scene load starts a fresh guard: online,
+/// dialog hidden, checking again (except in the lobby, which needs no connection). Checks run on real time. Main thread.</remarks>
 public sealed class NetworkChecking : Behaviour
 {
+    /// <summary>Real seconds between two checks.</summary>
+    public const float CheckInterval = 1f;
+
     public static NetworkChecking? Instance { get; private set; }
 
-    /// <summary>True while the network is reachable.</summary>
+    /// <summary>True until the guard saw the network gone (the match flow waits while it is false).</summary>
     public bool internetStatus = true;
+    /// <summary>The no-internet dialog (built with the guard when left unset).</summary>
+    public GameObject? panel;
+    public Button? btnBackToMenu;
+
+    bool checking;
     float nextCheck;
+    GameRuntime? subscribed;
+    readonly Action<Scene> onSceneLoaded;
+
+    public NetworkChecking() => onSceneLoaded = OnSceneLoaded;
+
+    /// <summary>True while a check is scheduled.</summary>
+    public bool IsChecking => checking;
 
     protected override void Awake()
     {
         if (Instance != null && Instance != this && !Instance.IsDestroyed) { GameObject.Destroy(GameObject); return; }
         Instance = this;
-        internetStatus = NetworkReachability.IsReachable;
+        internetStatus = true;
+        if (panel == null) (panel, btnBackToMenu) = NoInternetView.Build(this);
+        panel.SetActive(false);
+        subscribed = Runtime;
+        subscribed.Scenes.SceneLoaded += onSceneLoaded;
+    }
+
+    protected override void Start()
+    {
+        btnBackToMenu?.OnClick.AddListener(BackToMenu);
+        StartGuard();
     }
 
     protected override void Update()
     {
-        if (Time.RealTime < nextCheck) return;
-        nextCheck = Time.RealTime + 1f;
-        internetStatus = NetworkReachability.IsReachable;
+        if (!checking || Time.RealTime < nextCheck) return;
+        nextCheck = Time.RealTime + CheckInterval;
+        if (NetworkReachability.IsReachable) return;
+        checking = false;
+        AudioManager.Instance?.PauseMusic();
+        internetStatus = false;
+        Log.Info("gamelog no internet connection; the round waits");
+        panel?.SetActive(true);
     }
 
     protected override void OnDestroy()
     {
+        if (subscribed != null) subscribed.Scenes.SceneLoaded -= onSceneLoaded;
+        subscribed = null;
         if (Instance == this) Instance = null;
+    }
+
+    public bool GetInternetStatus() => internetStatus;
+
+    /// <summary>Leaves the round for the lobby.</summary>
+    public void BackToMenu()
+    {
+        var scenes = ScenesManager.Instance;
+        if (scenes == null || scenes.IsDestroyed)
+        {
+            Log.Warning("gamelog no round sequencer to go back to the lobby");
+            return;
+        }
+        scenes.LoadMenu();
+    }
+
+    /// <summary>Online, dialog hidden, and checking from this frame on when the remote switch asks for it.</summary>
+    void StartGuard()
+    {
+        internetStatus = true;
+        panel?.SetActive(false);
+        checking = PlayerDataManager.Instance?.forceOnline == true && !InLobby();
+        nextCheck = Time.RealTime;
+    }
+
+    void OnSceneLoaded(Scene scene)
+    {
+        if (scene == Runtime.Scenes.ActiveScene) StartGuard();
+    }
+
+    static bool InLobby()
+    {
+        var scenes = ScenesManager.Instance;
+        return scenes != null && !scenes.IsDestroyed && scenes.GetSceneType() == SceneType.Menu;
     }
 
     /// <summary>Reachability, also when no checker exists in the scene.</summary>

@@ -1,3 +1,5 @@
+using HornRush.Game.Core;
+
 namespace HornRush.Game.Services.Analytics;
 
 /// <summary>The game's analytics events, each built here and handed to the cloud event sink.</summary>
@@ -8,4 +10,17 @@ public static class GameEventTracker
     /// <summary>A round starts: "level" is the map scene's name, "category" "round" + the round number.</summary>
     public static void LogGamePlay(string level, string category) =>
         CloudServicesManager.GetInstance().LogEvent("game_play", ("level", level), ("category", category));
+
+    /// <summary>The round is over for the player. <paramref name="gold"/> is left out when null (a qualified player);
+    /// "result" is "Win" for places 1 to 3. Also sends the attribution milestone of the stored play count (3 to 10).</summary>
+    public static void LogGameOver(string level, int currentRound, int rank, int? gold, int fps)
+    {
+        CloudServicesManager.GetInstance().LogEvent("game_over", ("level", level), ("category", currentRound), ("progress", rank),
+            ("gold", gold), ("result", rank <= 3 ? "Win" : "Lose"), ("fps", fps), ("days", DateTimePlayGame.GetDaysPassed()));
+        int n = GamePrefs.Store.GetInt(KeyGame.BUSINESS_GAME_PLAY_COUNT, 1);
+        if (n is >= 3 and <= 10) AttributionEventTracker.LogEvent("completed_level_" + n);
+    }
+
+    /// <summary>The revive offer opened.</summary>
+    public static void LogReviveDialogShow() => CloudServicesManager.GetInstance().LogEvent("revive_dialog_show");
 }

@@ -3,6 +3,9 @@ using HornRush.Engine.Audio.Synthesis;
 
 namespace HornRush.Game.UI.Audio;
 
+// The interface effects namespace next door is also called Effects; this one is the synthesiser\'s.
+using Effects = HornRush.Engine.Audio.Synthesis.Effects;
+
 /// <summary>Wraps a recipe and takes the DC offset and sub-bass rumble out of its clip (pulse waves carry an offset), then brings it back to its peak.</summary>
 /// <remarks>A loop is filtered as a circle, so its seam stays seamless. Deterministic and safe on any thread, like the recipe it wraps.</remarks>
 public sealed class CleanRecipe : ISoundRecipe

@@ -33,6 +33,11 @@ public static class LobbyView
         UiBuilder.Label(coin.GameObject, "Coin Mark", "$", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 44f, color: UiTheme.Orange);
         var gold = UiBuilder.Label(goldPill.GameObject, "Gold Amount", "0", UiAnchor.Stretch, new Vector2(40, 0), Vector2.Zero, UiTheme.BodySize);
 
+        // Settings: a gear under the gold; the panel opens over the whole lobby.
+        var gear = Settings.SettingsView.GearButton(root, UiAnchor.TopRight, new Vector2(-40, -165), 110f);
+        var settings = Settings.SettingsView.Build(canvas.GameObject, canvas.GameObject);
+        gear.OnClick.AddListener(settings.OpenPanel);
+
         var title = UiBuilder.Label(root, "Title", "HornRush", UiAnchor.Top, new Vector2(0, -30), new Vector2(700, 130), 110f, color: UiTheme.Yellow);
         _ = title;
         UiBuilder.Label(root, "Version", "V " + AppVersion.Current, UiAnchor.BottomLeft, new Vector2(30, 20), new Vector2(300, 50), 30f, TextAnchor.LowerLeft);

@@ -4,6 +4,9 @@ using HornRush.Game.UI.Audio;
 
 namespace HornRush.Game.Tests.UI.Audio;
 
+// The interface effects namespace next door is also called Effects; this one is the synthesiser\'s.
+using Effects = HornRush.Engine.Audio.Synthesis.Effects;
+
 public sealed class GameSoundBankTests
 {
     public static TheoryData<SoundFX> Effects() => new(Enum.GetValues<SoundFX>());
