@@ -15,6 +15,7 @@ public static class GameBuildList
             [0] = StartScene.Definition,
             [1] = MenuScene.Definition,
             [2] = MatchmakingScene.Definition,
+            [11] = Maps.Race1.Race1Scene.Definition,
         };
         return list;
     }

@@ -43,19 +43,57 @@ public sealed partial class CourseBuilder
         return box;
     }
 
-    /// <summary>A walkable piece whose top is at <paramref name="top"/>: a navigation point with its own collider.</summary>
-    public BoxCollider Ground(string name, Vector3 top, Vector3 size, Color color, Transform? parent = null, bool point = true) =>
-        Block(name, top - new Vector3(0, size.Y * 0.5f, 0), size, color, point ? DestinationManager.DestinationTag : null, parent: parent);
+    /// <summary>A walkable piece whose top is at <paramref name="top"/>, with its own collider; <paramref name="points"/> lays
+    /// navigation points along it.</summary>
+    public BoxCollider Ground(string name, Vector3 top, Vector3 size, Color color, Transform? parent = null, bool points = true)
+    {
+        var box = Block(name, top - new Vector3(0, size.Y * 0.5f, 0), size, color, parent: parent);
+        if (points) Points(top.X, top.Y, top.Z - size.Z * 0.5f, top.Z + size.Z * 0.5f, size.X, parent);
+        return box;
+    }
+
+    /// <summary>Navigation points (invisible strips tagged "Destination") every <see cref="PointSpacing"/> units from
+    /// <paramref name="z0"/> to <paramref name="z1"/> at height <paramref name="y"/>, a third as wide as the ground so bots
+    /// keep to its middle and run fairly straight.</summary>
+    public void Points(float x, float y, float z0, float z1, float groundWidth, Transform? parent = null, float y1 = float.NaN)
+    {
+        float length = z1 - z0;
+        int n = Math.Max(1, (int)MathF.Round(length / PointSpacing));
+        for (int i = 0; i < n; i++)
+        {
+            float t = (i + 0.5f) / n;
+            float yy = float.IsNaN(y1) ? y : y + (y1 - y) * t;
+            Point(new Vector3(x, yy, z0 + t * length), MathF.Max(1f, groundWidth * 0.35f), 0.5f, parent);
+        }
+    }
+
+    /// <summary>One navigation point: an invisible strip of <paramref name="width"/> by <paramref name="depth"/> at <paramref name="at"/>.</summary>
+    public GameObject Point(Vector3 at, float width, float depth, Transform? parent = null)
+    {
+        var go = Scene.CreateGameObject("Point" + points++);
+        if (parent != null) go.Transform.SetParent(parent, worldPositionStays: false);
+        go.Transform.Position = at;
+        go.Tag = DestinationManager.DestinationTag;
+        var mesh = Shared($"point{width}x{depth}", b => b.AddPlane(width, depth));
+        go.AddComponent<MeshRenderer>().Set(mesh, Static).Visible = false;
+        return go;
+    }
+
+    /// <summary>Distance between two navigation points along a lane (units).</summary>
+    public const float PointSpacing = 8f;
+
+    int points;
 
     /// <summary>A walkable ramp from <paramref name="fromTop"/> to <paramref name="toTop"/> (centres of its near and far top edges).</summary>
-    public BoxCollider Ramp(string name, Vector3 fromTop, Vector3 toTop, float width, float thickness, Color color, bool point = true)
+    public BoxCollider Ramp(string name, Vector3 fromTop, Vector3 toTop, float width, float thickness, Color color, bool points = true)
     {
         var d = toTop - fromTop;
         float length = MathF.Sqrt(d.Z * d.Z + d.Y * d.Y);
         float pitch = -MathF.Atan2(d.Y, d.Z) * 180f / MathF.PI;
         var rot = HornRush.Engine.Mathematics.MathX.Euler(pitch, 0, 0);
         var centre = (fromTop + toTop) * 0.5f - Vector3.Transform(new Vector3(0, thickness * 0.5f, 0), rot);
-        return Block(name, centre, new Vector3(width, thickness, length), color, point ? DestinationManager.DestinationTag : null, rot);
+        if (points) Points(fromTop.X, fromTop.Y, fromTop.Z, toTop.Z, width, y1: toTop.Y);
+        return Block(name, centre, new Vector3(width, thickness, length), color, rotation: rot);
     }
 
     /// <summary>The start area: a floor of <paramref name="floor"/> (x, z) and the object tagged "StartingGround" whose
@@ -106,12 +144,7 @@ public sealed partial class CourseBuilder
         var box = pad.AddComponent<BoxCollider>();
         box.Size = size;
         // A navigation point on the pad itself, so bots aim across it.
-        var point = Scene.CreateGameObject(name + "Point");
-        point.Transform.Position = top + new Vector3(0, -0.05f, 0);
-        point.Tag = DestinationManager.DestinationTag;
-        var pm = new MeshBuilder { Color = Palette.PadStripe };
-        pm.AddPlane(size.X - 2f, size.Z - 2f);
-        point.AddComponent<MeshRenderer>().Set(pm.Build("pad point"), Static, isStatic: true).Visible = false;
+        Points(top.X, top.Y, top.Z - size.Z * 0.5f, top.Z + size.Z * 0.5f, size.X);
         return box;
     }
 

@@ -9,6 +9,9 @@ namespace HornRush.Game.Maps.Obstacles;
 /// <remarks>Main thread, every frame (after the countdown and this bot's start delay).</remarks>
 public abstract class RaceDriver : BaseAI
 {
+    /// <summary>How far (z) a bot may be past its target before it counts as reached (units).</summary>
+    public const float PassedBehind = 2f;
+
     public Vector3 currentDirection;
     /// <summary>Finish z + 4: beyond it a finished bot disappears.</summary>
     public float lastposZ = float.MaxValue;
@@ -29,7 +32,9 @@ public abstract class RaceDriver : BaseAI
     protected override void Drive(BaseAIController c)
     {
         var position = c.GetCurrentPosition();
-        if (HorizontalDistanceSquared(position, c.GetCurrentDestination()) < ReachedDistanceSquared) c.GetNewDestination();
+        // A target reached, or left behind by a jump or a bounce, gives way to the next one.
+        var target = c.GetCurrentDestination();
+        if (HorizontalDistanceSquared(position, target) < ReachedDistanceSquared || position.Z - target.Z > PassedBehind) c.GetNewDestination();
         var motor = c.GetMotor();
         if (c.finish)
         {
