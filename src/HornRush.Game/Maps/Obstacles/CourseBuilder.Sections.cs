@@ -76,16 +76,13 @@ public sealed partial class CourseBuilder
         const float FootGap = 3f, TopSlot = 2.4f;
         float start = z + FootGap, top = start + length;
         Ramp("RollingRamp" + pieces++, new Vector3(0, fromY, start), new Vector3(0, toY, top), width, 0.8f, Palette.Raised, points: false);
-        Points(0, fromY, start, top, width, y1: toY);
-        // Two half-width lanes of cylinders, a second apart, so there is always a side to dodge to.
+        // Cylinders roll down one half of the hill; the points keep bots to the other, where a quick runner dodges past.
         float half = width * 0.25f;
-        for (int side = 0; side < 2; side++)
-        {
-            float x = side == 0 ? -half : half;
-            var spawner = RollingLane(new Vector3(x, toY, top), new Vector3(x, fromY, start), width * 0.5f - 1f, 0.9f, delay + side);
-            spawner.listPoint[0].Position = new Vector3(x, toY - 3f, top + TopSlot * 0.5f);
-            spawner.listPoint[3].Position = new Vector3(x, fromY - 14f, start - FootGap * 0.5f);
-        }
+        float side = (pieces & 1) == 0 ? 1f : -1f;
+        Points(-side * half, fromY, start, top, width * 0.5f, y1: toY);
+        var spawner = RollingLane(new Vector3(side * half, toY, top), new Vector3(side * half, fromY, start), width * 0.5f - 0.5f, 0.9f, delay);
+        spawner.listPoint[0].Position = new Vector3(side * half, toY - 3f, top + TopSlot * 0.5f);
+        spawner.listPoint[3].Position = new Vector3(side * half, fromY - 14f, start - FootGap * 0.5f);
         return top + TopSlot;
     }
 

@@ -17,6 +17,9 @@ public sealed class RaceBalanceTests(ITestOutputHelper output)
     internal static Func<Scene, CourseSetup> Builder(string course) => course switch
     {
         "Race1" => HornRush.Game.Maps.Race1.Race1Scene.Create,
+        "Race2" => HornRush.Game.Maps.Race2.Race2Scene.Create,
+        "Race3" => HornRush.Game.Maps.Race3.Race3Scene.Create,
+        "Race4" => HornRush.Game.Maps.Race4.Race4Scene.Create,
         _ => throw new ArgumentOutOfRangeException(nameof(course), course, "one of Race1..Race4"),
     };
 
