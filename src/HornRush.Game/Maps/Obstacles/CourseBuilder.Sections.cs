@@ -102,8 +102,8 @@ public sealed partial class CourseBuilder
         z += 3f + gap;
         for (int i = 0; i < count; i++)
         {
-            float x = (i % 2 == 0 ? -1.5f : 1.5f);
-            Ground("Stone" + pieces++, new Vector3(x, y, z + stone * 0.5f), new Vector3(stone + 2f, 1f, stone), Palette.Candy[i % Palette.Candy.Length]);
+            float x = (i % 2 == 0 ? -1f : 1f);
+            Ground("Stone" + pieces++, new Vector3(x, y, z + stone * 0.5f), new Vector3(stone + 4f, 1f, stone), Palette.Candy[i % Palette.Candy.Length]);
             z += stone + gap;
         }
         return z - gap;
