@@ -9,10 +9,15 @@ namespace HornRush.Game.Tests.Maps.Races;
 [Collection("Game")]
 public sealed class RaceBalanceTests(ITestOutputHelper output)
 {
-    public static readonly TheoryData<string, int> Runs = new()
+    /// <summary>Every course with seed 1; HORNRUSH_BALANCE_SEEDS=N runs seeds 1..N for the full balance table.</summary>
+    public static TheoryData<string, int> Runs()
     {
-        { "Race1", 1 }, { "Race2", 1 }, { "Race3", 1 }, { "Race4", 1 },
-    };
+        int seeds = int.TryParse(Environment.GetEnvironmentVariable("HORNRUSH_BALANCE_SEEDS"), out var n) && n > 0 ? n : 1;
+        var data = new TheoryData<string, int>();
+        foreach (var course in (string[])["Race1", "Race2", "Race3", "Race4"])
+            for (int seed = 1; seed <= seeds; seed++) data.Add(course, seed);
+        return data;
+    }
 
     internal static Func<Scene, CourseSetup> Builder(string course) => course switch
     {

@@ -80,24 +80,11 @@ public static class RaceRun
                     d.Y = 0f;
                     if (c.finish || d.Length() > 2f) runningAt60++;
                 }
-            if (Trace != null && frame % 15 == 0 && t < 25f)
-            {
-                var c = bots[3];
-                var m = c.Motor;
-                Trace($"    t={t:0.00} b3 at {m.TransientPosition:0.0} to {c.currentDestination:0.0} idx {c.currentIndex} {(m.GroundingStatus.IsStableOnGround ? "stable" : "air")} {m.GroundingStatus.GroundCollider?.GameObject.Name} v {m.Velocity:0.0} fwd {m.CharacterForward:0.0} bounce {c.isBouncing}");
-            }
             if (Trace != null && frame % 600 == 0)
             {
                 var sb = new System.Text.StringBuilder($"t={t:0} ");
                 foreach (var c in bots) sb.Append(c.finish ? "F " : $"{c.Motor.TransientPosition.Z:0}/{c.Motor.TransientPosition.Y:0}/{c.currentIndex} ");
                 Trace(sb.ToString());
-                if (frame % 3600 == 0)
-                    foreach (var c in bots)
-                    {
-                        if (c.finish) continue;
-                        var m = c.Motor;
-                        Trace($"  bot {c.index}: at {m.TransientPosition} to {c.currentDestination} idx {c.currentIndex} ground {(m.GroundingStatus.IsStableOnGround ? "stable" : m.GroundingStatus.FoundAnyGround ? "any" : "air")} {m.GroundingStatus.GroundCollider?.GameObject.Name} v {m.Velocity} bz {(c as RaceCourseController)?.boundZmax}");
-                    }
             }
             if (t > 60f && quotaTime < float.PositiveInfinity) break;
         }
