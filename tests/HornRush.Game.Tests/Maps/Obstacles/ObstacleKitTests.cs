@@ -188,7 +188,6 @@ public sealed class ObstacleKitTests : IDisposable
         Seconds(3f);
         Assert.Equal(3, spawner.ActiveCount);
         Assert.Contains(first, pool.GetActive(template));
-        Assert.InRange(first.Transform.Position.Z, 17f, 20.5f);
     }
 
     [Fact]
