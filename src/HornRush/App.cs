@@ -2,6 +2,7 @@ using System.Globalization;
 using HornRush.Engine.Core;
 using HornRush.Engine.Diagnostics;
 using HornRush.Engine.Hosting;
+using HornRush.Game.Match.Round;
 using HornRush.Game.Scenes;
 using HornRush.Game.Services;
 using HornRush.Samples;
@@ -23,6 +24,7 @@ public static class App
             stdout.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.DumpAudio != null) return DumpAudio(options.DumpAudio, stdout, stderr);
         if (!options.Headless && !WindowHost.HasDisplay())
         {
             stderr.WriteLine(NoDisplayMessage);
@@ -33,10 +35,16 @@ public static class App
         // The game's scenes keep their fixed indices; the engine samples follow them, reachable with --scene NAME.
         runtime.Scenes.SetBuildList(GameBuildList.Create().Concat(SampleCatalogue.BuildList()));
         if (!TryResolveScene(runtime, options.Scene, out int start, out error)) return BadUsage(stderr, error!);
+        if (options.Map != null)
+        {
+            if (options.Scene != null) return BadUsage(stderr, "--map and --scene cannot be combined");
+            if (!RoundLauncher.TryResolve(runtime.Scenes, options.Map, out start, out error)) return BadUsage(stderr, error!);
+        }
 
         GameServices.Configure(runtime, options);
         // The options live in the persistent scene so that the game's start-up can read them from anywhere.
         runtime.Scenes.PersistentScene.GetService(_ => options);
+        if (options.Map != null) RoundLauncher.Prepare(runtime, start, options.Round ?? 1);
         Log.Info("build: " + string.Join(",", runtime.Scenes.BuiltIndices));
         Log.Info($"hornrush: {(options.Headless ? "headless" : "window")}, seed {options.Seed?.ToString(CultureInfo.InvariantCulture) ?? "random"}, scene {start}");
         try
@@ -57,6 +65,24 @@ public static class App
             return window.Run();
         }
         finally { GameServices.Shutdown(); }
+    }
+
+    /// <summary>Writes every clip of the game's sound bank as a WAV file (for listening and level checks).</summary>
+    static int DumpAudio(string folder, TextWriter stdout, TextWriter stderr)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var bank = new HornRush.Game.UI.Audio.GameSoundBank().GenerateAll();
+            bank.WriteWavs(folder);
+            stdout.WriteLine($"hornrush: wrote {HornRush.Game.UI.Audio.GameSoundBank.SoundCount + HornRush.Game.UI.Audio.GameSoundBank.MusicCount} WAV files to {Path.GetFullPath(folder)}");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"hornrush: cannot write WAV files to {folder}: {e.Message}");
+            return 1;
+        }
     }
 
     static int BadUsage(TextWriter stderr, string error)

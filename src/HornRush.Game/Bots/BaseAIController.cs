@@ -61,18 +61,14 @@ public abstract partial class BaseAIController : Behaviour, ICharacterController
     public Vector3 finishPoint;
 
     bool firstFrameDone;
-    Action? endBounce, hideRoot;
+    // Timed ends kept as game-time stamps so that a bounce or a finish starts no timed sequence (no allocation).
+    float bounceUntil, hideAt = float.PositiveInfinity;
 
     /// <summary>The motor on the same object, looked up once.</summary>
     public CharacterMotor Motor => motor ??= GetComponent<CharacterMotor>()
         ?? throw new InvalidOperationException($"bot '{GameObject.Name}' needs a CharacterMotor on the same object");
 
-    protected override void Awake()
-    {
-        endBounce = EndBounce;
-        hideRoot = HideRoot;
-        EnsureSetter();
-    }
+    protected override void Awake() => EnsureSetter();
 
     protected override void OnEnable() => currentIndex = 0;
 
@@ -83,7 +79,16 @@ public abstract partial class BaseAIController : Behaviour, ICharacterController
         OnFirstFrame();
     }
 
-    protected override void Update() => OnFrame();
+    protected override void Update()
+    {
+        if (isBouncing && Time.Now >= bounceUntil) isBouncing = false;
+        if (Time.Now >= hideAt)
+        {
+            hideAt = float.PositiveInfinity;
+            (Transform.Parent?.GameObject ?? GameObject).SetActive(false);
+        }
+        OnFrame();
+    }
 
     /// <summary>Slot 1: first-frame set-up (flags, animator of the roster look, motor registration, fall height, finish).</summary>
     protected virtual void OnFirstFrame()
@@ -151,16 +156,13 @@ public abstract partial class BaseAIController : Behaviour, ICharacterController
 
     public int GetIndex() => index;
 
-    void EndBounce() => isBouncing = false;
-
-    void HideRoot() => (Transform.Parent?.GameObject ?? GameObject).SetActive(false);
-
     /// <summary>Deactivates the bot's root one second after it crossed the line.</summary>
-    protected void HideAfterFinish() => Invoke(hideRoot!, 1f);
+    protected void HideAfterFinish() => hideAt = Time.Now + 1f;
 
+    /// <summary>Sets <see cref="isBouncing"/> for the next 0.3 s.</summary>
     protected void StartBounce()
     {
         isBouncing = true;
-        Invoke(endBounce!, 0.3f);
+        bounceUntil = Time.Now + 0.3f;
     }
 }

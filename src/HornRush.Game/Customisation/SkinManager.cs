@@ -39,7 +39,17 @@ public sealed partial class SkinManager : Singleton<SkinManager>
         InititialPlayerSkin();
     }
 
-    static SkinTextureMapper Mapper => SkinTextureMapper.Instance ?? throw new InvalidOperationException("SkinTextureMapper is not set up");
+    // The mapper of the run; one built in the same scene but not yet awake (still loading) serves as well.
+    SkinTextureMapper Mapper => SkinTextureMapper.Instance ?? FindInScene()
+        ?? throw new InvalidOperationException("no SkinTextureMapper: create it before the SkinManager");
+
+    SkinTextureMapper? FindInScene()
+    {
+        var all = Scene.AllObjects;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].GetComponent<SkinTextureMapper>() is { IsDestroyed: false } m) return m;
+        return null;
+    }
 
     public Skin GetPlayerSkin() => playerSkin;
 

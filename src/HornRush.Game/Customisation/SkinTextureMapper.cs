@@ -5,32 +5,19 @@ using HornRush.Game.Core;
 namespace HornRush.Game.Customisation;
 
 /// <summary>Finds faces, body skins and horns by item id, and draws random ones; one instance for the whole run.</summary>
-/// <remarks>The lists come from the built catalogue unless the scene sets them before the first activation. A material's id
+/// <remarks>The lists start as the built catalogue's; a scene may replace them. A material's id
 /// is its name after the last "_" (the whole name without one); an id that matches nothing gives the list's first element.</remarks>
 public sealed class SkinTextureMapper : Singleton<SkinTextureMapper>
 {
-    public Material[] arrayFaceMat = [];
-    public Material[] arrayDinoSkinMat = [];
+    public Material[] arrayFaceMat = SkinCatalogue.Shared.Faces;
+    public Material[] arrayDinoSkinMat = SkinCatalogue.Shared.DinoSkins;
     /// <summary>The Dragon's body skins, which are also the horn skins.</summary>
-    public Material[] arrayDragonSkinMat = [];
-    public Material[] arrayBirdSkinMat = [];
-    public Mesh[] arrayHornMesh = [];
-    public Material[] teamDinoMat = [];
-    public Material[] teamDragonMat = [];
-    public Material[] teamBirdMat = [];
-
-    protected override void Initial()
-    {
-        var c = SkinCatalogue.Shared;
-        if (arrayFaceMat.Length == 0) arrayFaceMat = c.Faces;
-        if (arrayDinoSkinMat.Length == 0) arrayDinoSkinMat = c.DinoSkins;
-        if (arrayDragonSkinMat.Length == 0) arrayDragonSkinMat = c.DragonSkins;
-        if (arrayBirdSkinMat.Length == 0) arrayBirdSkinMat = c.BirdSkins;
-        if (arrayHornMesh.Length == 0) arrayHornMesh = c.HornMeshes;
-        if (teamDinoMat.Length == 0) teamDinoMat = c.TeamDino;
-        if (teamDragonMat.Length == 0) teamDragonMat = c.TeamDragon;
-        if (teamBirdMat.Length == 0) teamBirdMat = c.TeamBird;
-    }
+    public Material[] arrayDragonSkinMat = SkinCatalogue.Shared.DragonSkins;
+    public Material[] arrayBirdSkinMat = SkinCatalogue.Shared.BirdSkins;
+    public Mesh[] arrayHornMesh = SkinCatalogue.Shared.HornMeshes;
+    public Material[] teamDinoMat = SkinCatalogue.Shared.TeamDino;
+    public Material[] teamDragonMat = SkinCatalogue.Shared.TeamDragon;
+    public Material[] teamBirdMat = SkinCatalogue.Shared.TeamBird;
 
     public Material GetFaceMaterial(string id) => GetMaterialFromArray(id, arrayFaceMat);
     public Material GetDinoSkinMaterial(string id) => GetMaterialFromArray(id, arrayDinoSkinMat);

@@ -1,19 +1,16 @@
 using HornRush.Engine.Scenes;
 using HornRush.Game.Maps.TestCourse;
+using HornRush.Game.Match.Revive;
 
 namespace HornRush.Samples;
 
 /// <summary>The sample scenes in build-list order (index 0 first).</summary>
 public static class SampleCatalogue
 {
-    public static IReadOnlyList<ISampleScene> All { get; } =
-    [
-        new ShowcaseScene(),
-        new GameScene(TestCourseScene.SceneName, TestCourseScene.Build),
-        new DialogsScene("Dialogs", DialogsScene.Moment.SettingsOpen),
-        new DialogsScene("Popup", DialogsScene.Moment.PopupMidway),
+    public static IReadOnlyList<ISampleScene> All { get; } = [new ShowcaseScene(), new ModelsScene(), new ModelPosesScene(), new ModelsCrowdScene(), new GameScene(TestCourseScene.SceneName, TestCourseScene.Build),
+        new DialogsScene("Dialogs", DialogsScene.Moment.SettingsOpen), new DialogsScene("Popup", DialogsScene.Moment.PopupMidway),
         new DialogsScene("Shutter", DialogsScene.Moment.ShutterClosing),
-    ];
+        new GameScene(ReviveDialogPreview.SceneName, ReviveDialogPreview.Build), new GameScene(ReviveDialogPreview.AdSceneName, ReviveDialogPreview.BuildWithAd)];
 
     public static IEnumerable<SceneDefinition> BuildList()
     {

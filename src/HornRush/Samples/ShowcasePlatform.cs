@@ -4,6 +4,8 @@ using HornRush.Engine.Mathematics;
 using HornRush.Engine.Physics;
 using HornRush.Engine.Rendering;
 using HornRush.Engine.Scenes;
+using HornRush.Game.Customisation;
+using HornRush.Game.Customisation.Models;
 
 namespace HornRush.Samples;
 
@@ -13,7 +15,7 @@ public static class ShowcasePlatform
 {
     public static readonly Vector3 Centre = new(8.2f, 0f, 3f);
 
-    public static void Build(Scene scene, Material toon, Material skin)
+    public static void Build(Scene scene, Material toon)
     {
         var floor = scene.CreateGameObject("Physics Floor");
         floor.Transform.Position = new Vector3(0, -0.5f, 20);
@@ -31,11 +33,11 @@ public static class ShowcasePlatform
         mover.MoverController = new SwayingPath(platform.Transform.Position, new Vector3(1.6f, 0, 0), 4f, 25f);
         platform.SetActive(true);
 
-        Rider(scene, skin, "Rider Bird", Species.Bird, Color.FromHex("#7FD8FF"), Color.FromHex("#FF7A3D"), new Vector3(-0.7f, 0, 0.4f));
-        Rider(scene, skin, "Rider Dino", Species.Dino, Color.FromHex("#FFB86B"), Color.FromHex("#3FA7FF"), new Vector3(0.7f, 0, -0.5f));
+        Rider(scene, "Rider Bird", CharacterModelType.Bird, new Vector3(-0.7f, 0, 0.4f));
+        Rider(scene, "Rider Dino", CharacterModelType.Dino, new Vector3(0.7f, 0, -0.5f));
     }
 
-    static void Rider(Scene scene, Material skin, string name, Species species, Color main, Color accent, Vector3 offset)
+    static void Rider(Scene scene, string name, CharacterModelType type, Vector3 offset)
     {
         var go = scene.CreateGameObject(name, active: false);
         go.Transform.Position = Centre + new Vector3(0, 0.9f, 0) + offset;
@@ -45,10 +47,9 @@ public static class ShowcasePlatform
         go.SetActive(true);
         motor.CharacterController = new StandingStill(motor);
 
-        var body = CartoonCharacter.Create(scene, name + " Model", species, main, accent, go.Transform.Position, skin);
-        body.Transform.SetParent(go.Transform, worldPositionStays: true);
-        body.Transform.LocalPosition = Vector3.Zero;
-        body.Transform.LocalRotation = Quaternion.Identity;
+        var holder = go.CreateChild("Models");
+        CharacterModels.Create(holder);
+        SkinManager.Dress(go.Transform, SkinTextureMapper.DefaultSkin(type));
     }
 
     /// <summary>Slides back and forth along an offset and yaws gently, one full cycle per period.</summary>

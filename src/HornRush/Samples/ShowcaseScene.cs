@@ -28,7 +28,7 @@ public sealed class ShowcaseScene : ISampleScene
 
         BuildCourse(scene, toon, water);
         BuildMovingPieces(scene, toon);
-        var lead = BuildCharacters(scene, skin);
+        var lead = BuildCharacters(scene);
         BuildConfetti(scene);
 
         var camGo = scene.CreateGameObject("Main Camera");
@@ -38,7 +38,7 @@ public sealed class ShowcaseScene : ISampleScene
         orbit.Target = lead.Transform;
         camGo.Transform.Position = new Vector3(0, 5, -8);
 
-        ShowcasePlatform.Build(scene, toon, skin);
+        ShowcasePlatform.Build(scene, toon);
         ShowcasePanel.Build(scene);
     }
 
@@ -201,30 +201,44 @@ public sealed class ShowcaseScene : ISampleScene
         }
     }
 
-    static GameObject BuildCharacters(Scene scene, Material skin)
+    static GameObject BuildCharacters(Scene scene)
     {
-        var dino = CartoonCharacter.Create(scene, "Dino", Species.Dino, Color.FromHex("#5BD16B"), Color.FromHex("#FFB627"), new Vector3(0, 0.2f, 2), skin);
-        var dragon = CartoonCharacter.Create(scene, "Dragon", Species.Dragon, Color.FromHex("#9B6BFF"), Color.FromHex("#FF6FA8"), new Vector3(-2, 0.2f, 4), skin);
-        var bird = CartoonCharacter.Create(scene, "Bird", Species.Bird, Color.FromHex("#FFD93D"), Color.FromHex("#FF7A3D"), new Vector3(2.2f, 0.2f, 5.5f), skin);
-        var pink = CartoonCharacter.Create(scene, "Pink Dino", Species.Dino, Color.FromHex("#FF8FC7"), Color.FromHex("#7FD8FF"), new Vector3(0.8f, 0.2f, 7.5f), skin);
-        var runner = dino.GetComponent<ToonAnimator>()!;
-        runner.Running = true;
-        runner.Center = new Vector3(0, 0.2f, 6);
-        runner.Radius = 2.6f;
-        runner.Phase = 0.5f;
-        var runner2 = dragon.GetComponent<ToonAnimator>()!;
-        runner2.Running = true;
-        runner2.Center = new Vector3(0, 0.2f, 6);
-        runner2.Radius = 3.6f;
-        runner2.Phase = 0.15f;
-        runner2.Speed = 3.8f;
-        bird.Transform.Rotation = Engine.Mathematics.MathX.Euler(0, 200, 0);
-        bird.GetComponent<ToonAnimator>()!.Phase = 0.3f;
-        pink.Transform.Rotation = Engine.Mathematics.MathX.Euler(0, 160, 0);
-        pink.GetComponent<ToonAnimator>()!.Phase = 0.8f;
+        // The game's own models: two run laps, two stand by and wave.
+        var mapper = new GameObject(scene, "SkinTextureMapper").AddComponent<Game.Customisation.SkinTextureMapper>();
+        Character(scene, mapper, "Dino", Game.Customisation.CharacterModelType.Dino, "00", "01", new Vector3(0, 0.2f, 2), 0f, 0, runRadius: 2.6f, phase: 0.5f);
+        Character(scene, mapper, "Dragon", Game.Customisation.CharacterModelType.Dragon, "22", "07", new Vector3(-2, 0.2f, 4), 0f, 0, runRadius: 3.6f, phase: 0.15f);
+        Character(scene, mapper, "Bird", Game.Customisation.CharacterModelType.Bird, "00", "00", new Vector3(2.2f, 0.2f, 5.5f), 200f, 3);
+        Character(scene, mapper, "Pink Dino", Game.Customisation.CharacterModelType.Dino, "02", "02", new Vector3(0.8f, 0.2f, 7.5f), 160f, 2);
         var focus = scene.CreateGameObject("Camera Focus");
         focus.Transform.Position = new Vector3(0, 0, 6);
         return focus;
+    }
+
+    static void Character(Scene scene, Game.Customisation.SkinTextureMapper mapper, string name, Game.Customisation.CharacterModelType type,
+        string skinId, string faceId, Vector3 position, float yaw, int mood, float runRadius = 0f, float phase = 0f)
+    {
+        var root = scene.CreateGameObject(name);
+        root.Transform.Position = position;
+        root.Transform.Rotation = Engine.Mathematics.MathX.Euler(0, yaw, 0);
+        Game.Customisation.Models.CharacterModels.Create(root.CreateChild("Models"), forDisplay: true);
+        var look = Game.Customisation.SkinTextureMapper.DefaultSkin(type);
+        look.faceMat = mapper.GetFaceMaterial(faceId);
+        look.skinMat = type switch
+        {
+            Game.Customisation.CharacterModelType.Dragon => mapper.GetDragonSkinMaterial(skinId),
+            Game.Customisation.CharacterModelType.Bird => mapper.GetBirdSkinMaterial(skinId),
+            _ => mapper.GetDinoSkinMaterial(skinId),
+        };
+        var model = Game.Customisation.SkinManager.Dress(root.Transform, look)!;
+        if (runRadius > 0f)
+        {
+            var lap = root.AddComponent<LapRunner>();
+            lap.Center = new Vector3(0, 0.2f, 6);
+            lap.Radius = runRadius;
+            lap.Phase = phase;
+            model.Animator.SetBool(Game.Customisation.Models.CharacterAnimations.Running, true);
+        }
+        else model.Animator.SetInteger(Game.Customisation.Models.CharacterAnimations.Animation, mood);
     }
 
     static void BuildConfetti(Scene scene)

@@ -12,6 +12,7 @@ public class CommandLineTests
     [InlineData(new[] { "--screenshot", "a.png", "--at", "0" }, "Screenshot=a.png ScreenshotAt=0")]
     [InlineData(new[] { "--ads", "never", "--data-dir", "/tmp/x", "--bench" }, "Ads=Never DataDir=/tmp/x Bench=True")]
     [InlineData(new[] { "--remote-config=https://example.org/c.json" }, "RemoteConfig=https://example.org/c.json")]
+    [InlineData(new[] { "--dump-audio", "wavs" }, "DumpAudio=wavs")]
     public void Good_flags_fill_the_options(string[] args, string expected)
     {
         Assert.True(CommandLine.TryParse(args, out var o, out var error), error);

@@ -32,4 +32,23 @@ public class ExecutableTests
         Assert.Equal(2, r.ExitCode);
         Assert.Contains("usage: hornrush", r.Stderr);
     }
+
+    [Fact]
+    public void Dump_audio_writes_every_clip_as_a_playable_wav()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), $"hornrush-wavs-{Environment.ProcessId}");
+        if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        var r = Exe.Run(["--dump-audio", dir], withDisplay: false);
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        var files = Directory.GetFiles(dir, "*.wav");
+        Assert.Equal(26, files.Length);
+        foreach (var f in files)
+        {
+            var bytes = File.ReadAllBytes(f);
+            Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
+            Assert.Equal("WAVE", System.Text.Encoding.ASCII.GetString(bytes, 8, 4));
+            Assert.True(bytes.Length > 44 + 2 * 441, $"{Path.GetFileName(f)} holds almost no sound");
+        }
+        Directory.Delete(dir, true);
+    }
 }

@@ -89,7 +89,9 @@ public sealed record FaceLook(FaceStyle Style, Color Iris)
     {
         float ex = side * EyeX, ey = EyeY;
         float rx = 12.5f * size, ry = 15.5f * size;
-        float white = Sdf.Ellipse(x, y, ex, ey, rx, ry);
+        float lidLine = ey + ry * (1f - 2f * lid);
+        // A lid hides the eye above its line; the skin shows there and the lid's edge is drawn.
+        float white = lid > 0f ? Sdf.Intersect(Sdf.Ellipse(x, y, ex, ey, rx, ry), y - lidLine) : Sdf.Ellipse(x, y, ex, ey, rx, ry);
         c.Fill(white - 1.6f, Ink);
         c.Fill(white, White);
         float px = ex + lookX * size - side * 1.5f, py = ey + lookY * size;
@@ -97,14 +99,13 @@ public sealed record FaceLook(FaceStyle Style, Color Iris)
         float inside = white;
         c.Fill(Sdf.Intersect(Sdf.Ellipse(x, y, px, py, irisR, irisR * 1.15f), inside), Iris);
         c.Fill(Sdf.Intersect(Sdf.Ellipse(x, y, px, py, irisR * 0.62f, irisR * 0.72f), inside), Ink);
-        c.Fill(Sdf.Circle(x, y, px - 3.2f * size, py + 4.2f * size, 2.9f * size), White);
-        c.Fill(Sdf.Circle(x, y, px + 2.6f * size, py - 3.2f * size, (sparkle ? 1.8f : 1.3f) * size), White);
+        c.Fill(Sdf.Intersect(Sdf.Circle(x, y, px - 3.2f * size, py + 4.2f * size, 2.9f * size), inside), White);
+        c.Fill(Sdf.Intersect(Sdf.Circle(x, y, px + 2.6f * size, py - 3.2f * size, (sparkle ? 1.8f : 1.3f) * size), inside), White);
         if (sparkle) c.Fill(Sdf.Star(x, y, px + 3.8f * size, py + 4.6f * size, 2.6f * size), White);
         if (lid > 0f)
         {
-            // An eyelid in ink closes the top part of the eye.
-            float lidLine = ey + ry * (1f - 2f * lid);
-            c.Fill(Sdf.Intersect(white - 1.6f, lidLine - y), Ink);
+            float halfWidth = rx * MathF.Sqrt(MathF.Max(0f, 1f - (lidLine - ey) * (lidLine - ey) / (ry * ry))) + 1.5f;
+            c.Fill(Sdf.Segment(x, y, ex - halfWidth, lidLine, ex + halfWidth, lidLine, 1.6f), Ink);
         }
         if (browTilt != 0f)
         {

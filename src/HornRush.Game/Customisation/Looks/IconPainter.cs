@@ -91,7 +91,7 @@ public static class IconPainter
     public static Pixmap HornSkin(SkinLook look, string name)
     {
         classicHorn ??= HornShapes.Build("02");
-        return Raster(classicHorn, name, (around, along) => Color.Lerp(look.Sample(around * 360f - 180f, 0.4f + along * 1.1f), Color.White, along * 0.22f));
+        return Raster(classicHorn, name, (around, along) => Color.Lerp(look.Sample(around * 360f - 180f, 0.4f + along * 1.1f), Color.White, 0.3f + along * 0.25f));
     }
 
     static Pixmap Raster(Mesh mesh, string name, Func<float, float, Color> paint)

@@ -17,6 +17,8 @@ public static class BirdBuilder
         var b = new PartBuilder(BallC, BallR);
         b.Ellipsoid(BallC, BallR, Quaternion.Identity, 12, 18, Head, PartPaint.Head, ownAngles: true);
 
+        ModelParts.Tears(b, new Vector3(0.22f, 0.84f, 0.46f));
+
         // Beak: the upper half on the head, the lower half on the jaw so it can open.
         b.Tube([new(0f, 0.8f, 0.46f), new(0f, 0.77f, 0.62f), new(0f, 0.72f, 0.74f)], [0.11f, 0.065f, 0f], 8, Head, PartPaint.Accent, squash: 1.3f);
         b.Tube([new(0f, 0.72f, 0.46f), new(0f, 0.7f, 0.58f), new(0f, 0.69f, 0.64f)], [0.08f, 0.05f, 0f], 7, Jaw, PartPaint.Accent, squash: 1.3f);
@@ -57,7 +59,7 @@ public static class BirdBuilder
                 new(Root, new(0.17f, 0.38f, 0f)), new(Root, new(-0.17f, 0.38f, 0f)),
                 new(Head, new(0f, 0.6f, -0.45f)), new(Tail, new(0f, 0.7f, -0.6f)),
                 new(Head, new(0.54f, 0.86f, -0.02f)), new(Head, new(-0.54f, 0.86f, -0.02f)),
-                new(Head, new(0f, 1.3f, 0.02f)), new(Head, new(0f, 0.73f, 0.46f)),
+                new(Head, new(0f, 1.3f, 0.02f)), new(Head, new(0f, 0.73f, 0.46f)), new(Head, BallC),
             ],
             BaseMesh = b.Build("Bird"),
             HeadCenter = BallC,

@@ -1,4 +1,5 @@
 using HornRush.Engine.Animation;
+using HornRush.Game.Player;
 
 namespace HornRush.Game.Customisation.Models;
 

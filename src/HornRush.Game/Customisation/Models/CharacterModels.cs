@@ -16,7 +16,8 @@ public static class CharacterModels
     /// <summary>Adds the children "Dino", "Dragon" and "Bird" under <paramref name="parent"/>, dressed in the player's current
     /// look (or the default one), with only the model of that look active.</summary>
     /// <param name="forDisplay">Display models (seats, showcases) get their own controllers, free for display behaviours.</param>
-    public static CharacterModelSet Create(GameObject parent, bool forDisplay = false)
+    /// <param name="withShadow">Each model carries a blob shadow; a holder that already has one passes false.</param>
+    public static CharacterModelSet Create(GameObject parent, bool forDisplay = false, bool withShadow = true)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var set = parent.GetComponent<CharacterModelSet>() ?? parent.AddComponent<CharacterModelSet>();
@@ -25,7 +26,7 @@ public static class CharacterModels
         for (int i = 0; i < 3; i++)
         {
             var type = (CharacterModelType)i;
-            models[i] = Build(parent, type, forDisplay, active: type == look.characterModelType);
+            models[i] = Build(parent, type, forDisplay, withShadow, active: type == look.characterModelType);
         }
         set.SetModels(models);
         for (int i = 0; i < 3; i++)
@@ -42,7 +43,7 @@ public static class CharacterModels
         return set;
     }
 
-    static CharacterModel Build(GameObject parent, CharacterModelType type, bool forDisplay, bool active)
+    static CharacterModel Build(GameObject parent, CharacterModelType type, bool forDisplay, bool withShadow, bool active)
     {
         var bp = CharacterBlueprints.Get(type);
         var go = new GameObject(parent.Scene, ModelNames[(int)type], parent.Transform, active: false);
@@ -64,8 +65,7 @@ public static class CharacterModels
         renderer.Mesh = bp.BaseMesh;
         renderer.SetBones(bones);
 
-        var shadow = go.AddComponent<BlobShadow>();
-        shadow.Radius = bp.ShadowRadius;
+        if (withShadow) go.AddComponent<BlobShadow>().Radius = bp.ShadowRadius;
         var animator = go.AddComponent<Animator>();
         animator.Controller = CharacterAnimations.For(type, forDisplay);
 

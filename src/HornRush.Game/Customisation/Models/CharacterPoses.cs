@@ -175,6 +175,9 @@ public static class CharacterPoses
         Rot(c, TailTip, 20f, 0f, 0f);
         Wings(c, -8f, -20f);
         Rot(c, Tuft, 35f, 0f, shake * 5f);
+        // Tears well up under the eyes and run down, twice a loop.
+        float run = n * 2f - MathF.Floor(n * 2f);
+        c.OffsetPosition(Tears, new Vector3(0f, -run * 0.14f, ModelParts.TearDepth - run * 0.03f));
     }
 
     static void WavePose(AnimatorPoseContext c, float time, float n)

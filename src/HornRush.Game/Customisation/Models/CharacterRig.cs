@@ -7,13 +7,13 @@ namespace HornRush.Game.Customisation.Models;
 public static class CharacterRig
 {
     public const byte Root = 0, Body = 1, Head = 2, ArmR = 3, ArmL = 4, LegR = 5, LegL = 6, Tail = 7, TailTip = 8,
-        WingR = 9, WingL = 10, Tuft = 11, Jaw = 12;
+        WingR = 9, WingL = 10, Tuft = 11, Jaw = 12, Tears = 13;
 
-    public const int BoneCount = 13;
+    public const int BoneCount = 14;
 
     /// <summary>Bone object names (the animators find bones by these).</summary>
     public static readonly string[] Names =
-        ["Root", "Body", "Head", "ArmR", "ArmL", "LegR", "LegL", "Tail", "TailTip", "WingR", "WingL", "Tuft", "Jaw"];
+        ["Root", "Body", "Head", "ArmR", "ArmL", "LegR", "LegL", "Tail", "TailTip", "WingR", "WingL", "Tuft", "Jaw", "Tears"];
 
     /// <summary>The name of the transform above the head that name tags and crowns follow.</summary>
     public const string HeadTopName = "HeadTop";
@@ -41,4 +41,6 @@ public sealed class ModelBlueprint
     /// <summary>The face shows its mouth (the Bird's beak takes its place).</summary>
     public bool FaceMouth { get; init; } = true;
     public float ShadowRadius { get; init; } = 0.55f;
+    /// <summary>Degrees the face sits higher on the head (the Dragon's eyes clear its long snout).</summary>
+    public float FaceLift { get; init; }
 }

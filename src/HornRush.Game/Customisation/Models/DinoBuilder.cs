@@ -18,7 +18,9 @@ public static class DinoBuilder
         // A soft snout: its map is the head's, so the face's mouth lands on it.
         b.Ellipsoid(new Vector3(0f, 1.0f, 0.27f), new Vector3(0.27f, 0.19f, 0.2f), 6, 10, Head, PartPaint.Head);
         for (int side = -1; side <= 1; side += 2)
-            b.Ellipsoid(new Vector3(side * 0.075f, 1.09f, 0.46f), new Vector3(0.028f, 0.02f, 0.015f), 3, 5, Head, PartPaint.Dark);
+            b.Ellipsoid(new Vector3(side * 0.07f, 1.04f, 0.462f), new Vector3(0.026f, 0.019f, 0.015f), 3, 5, Head, PartPaint.Dark);
+
+        ModelParts.Tears(b, new Vector3(0.17f, 1.05f, 0.36f));
 
         b.Ellipsoid(BodyC, BodyR, Quaternion.Identity, 8, 14, Body, PartPaint.Body, ownAngles: true);
         for (int side = -1; side <= 1; side += 2)
@@ -34,9 +36,9 @@ public static class DinoBuilder
         Span<float> tipR = [0.115f, 0.075f, 0f];
         b.Tube(tip, tipR, 10, TailTip, PartPaint.Body, squash: 0.9f);
 
-        ModelParts.BackSpikes(b, HeadC, HeadR, [18f, 52f, 86f], 0.15f, Head, PartPaint.Accent);
-        ModelParts.BackSpikes(b, BodyC, BodyR, [45f, 80f], 0.13f, Body, PartPaint.Accent);
-        b.Cone(new Vector3(0f, 0.42f, -0.34f), new Vector3(0f, 0.56f, -0.45f), 0.06f, 6, Tail, PartPaint.Accent, squash: 0.45f);
+        ModelParts.BackSpikes(b, HeadC, HeadR, [22f, 55f, 88f], 0.17f, Head, PartPaint.Accent);
+        ModelParts.BackSpikes(b, BodyC, BodyR, [48f, 82f], 0.15f, Body, PartPaint.Accent);
+        b.Cone(new Vector3(0f, 0.4f, -0.34f), new Vector3(0f, 0.55f, -0.46f), 0.075f, 6, Tail, PartPaint.Accent, squash: 0.7f);
 
         return new ModelBlueprint
         {
@@ -48,13 +50,13 @@ public static class DinoBuilder
                 new(Root, new(0.17f, 0.3f, 0f)), new(Root, new(-0.17f, 0.3f, 0f)),
                 new(Body, new(0f, 0.44f, -0.22f)), new(Tail, new(0f, 0.31f, -0.5f)),
                 new(Body, new(0.2f, 0.7f, -0.2f)), new(Body, new(-0.2f, 0.7f, -0.2f)),
-                new(Head, new(0f, 1.5f, 0f)), new(Head, new(0f, 0.98f, 0.3f)),
+                new(Head, new(0f, 1.5f, 0f)), new(Head, new(0f, 0.98f, 0.3f)), new(Head, HeadC),
             ],
             BaseMesh = b.Build("Dino"),
             HeadCenter = HeadC,
             HeadRadii = HeadR,
             HeadTop = new Vector3(0f, 1.53f, 0.03f),
-            Belly = (50f, 0.2f, 0.78f),
+            Belly = (44f, 0.18f, 0.78f),
         };
     }
 }

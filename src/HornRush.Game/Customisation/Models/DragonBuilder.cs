@@ -14,17 +14,19 @@ public static class DragonBuilder
     public static ModelBlueprint Build()
     {
         var b = new PartBuilder(HeadC, HeadR);
-        b.Ellipsoid(HeadC, HeadR, Quaternion.Identity, 12, 16, Head, PartPaint.Head, ownAngles: true);
-        b.Ellipsoid(new Vector3(0f, 1.0f, 0.34f), new Vector3(0.25f, 0.18f, 0.27f), 6, 10, Head, PartPaint.Head);
+        b.Ellipsoid(HeadC, HeadR, Quaternion.Identity, 11, 16, Head, PartPaint.Head, ownAngles: true);
+        b.Ellipsoid(new Vector3(0f, 0.95f, 0.33f), new Vector3(0.24f, 0.15f, 0.28f), 6, 10, Head, PartPaint.Head);
         for (int side = -1; side <= 1; side += 2)
         {
-            b.Ellipsoid(new Vector3(side * 0.08f, 1.1f, 0.58f), new Vector3(0.032f, 0.022f, 0.02f), 3, 5, Head, PartPaint.Dark);
+            b.Ellipsoid(new Vector3(side * 0.08f, 1.03f, 0.585f), new Vector3(0.03f, 0.02f, 0.02f), 3, 5, Head, PartPaint.Dark);
             // Swept-back fins where ears would be.
             Span<Vector3> fin = [new(side * 0.5f, 1.38f, -0.3f), new(side * 0.56f, 1.2f, -0.34f), new(side * 0.44f, 1.08f, -0.2f)];
             b.Fan(new Vector3(side * 0.33f, 1.2f, -0.08f), fin, Head, PartPaint.Accent);
         }
 
-        b.Ellipsoid(BodyC, BodyR, Quaternion.Identity, 8, 14, Body, PartPaint.Body, ownAngles: true);
+        ModelParts.Tears(b, new Vector3(0.2f, 1.1f, 0.33f));
+
+        b.Ellipsoid(BodyC, BodyR, Quaternion.Identity, 7, 14, Body, PartPaint.Body, ownAngles: true);
         for (int side = -1; side <= 1; side += 2)
         {
             ModelParts.Arm(b, side, new Vector3(side * 0.28f, 0.64f, 0.08f), 0.24f, PartPaint.Body, side > 0 ? ArmR : ArmL);
@@ -37,7 +39,7 @@ public static class DragonBuilder
         b.Tube(tail, tailR, 9, Tail, PartPaint.Body, squash: 0.9f);
         Span<Vector3> tip = [new(0f, 0.23f, -0.6f), new(0f, 0.2f, -0.76f), new(0f, 0.22f, -0.88f)];
         Span<float> tipR = [0.085f, 0.055f, 0.04f];
-        b.Tube(tip, tipR, 8, TailTip, PartPaint.Body);
+        b.Tube(tip, tipR, 6, TailTip, PartPaint.Body);
         // The spade: a flat diamond at the end of the tail.
         Span<Vector3> spade = [new(0.13f, 0.2f, -0.92f), new(0f, 0.24f, -1.08f), new(-0.13f, 0.2f, -0.92f)];
         b.Fan(new Vector3(0f, 0.22f, -0.84f), spade, TailTip, PartPaint.Accent);
@@ -58,14 +60,15 @@ public static class DragonBuilder
                 new(Root, new(0.16f, 0.3f, 0f)), new(Root, new(-0.16f, 0.3f, 0f)),
                 new(Body, new(0f, 0.42f, -0.2f)), new(Tail, new(0f, 0.23f, -0.6f)),
                 new(Body, new(0.14f, 0.72f, -0.24f)), new(Body, new(-0.14f, 0.72f, -0.24f)),
-                new(Head, new(0f, 1.5f, 0f)), new(Head, new(0f, 0.96f, 0.34f)),
+                new(Head, new(0f, 1.5f, 0f)), new(Head, new(0f, 0.96f, 0.34f)), new(Head, HeadC),
             ],
             BaseMesh = b.Build("Dragon"),
             HeadCenter = HeadC,
             HeadRadii = HeadR,
             HeadTop = new Vector3(0f, 1.5f, 0f),
             HornPlacement = Matrix4x4.CreateRotationX(t) * Matrix4x4.CreateTranslation(mount),
-            Belly = (48f, 0.18f, 0.82f),
+            Belly = (42f, 0.16f, 0.8f),
+            FaceLift = 9f,
         };
     }
 
@@ -75,7 +78,7 @@ public static class DragonBuilder
         // A short finger bone along the top edge, then the scalloped membrane below it.
         Span<Vector3> arm = [root, new(side * 0.42f, 0.98f, -0.4f), new(side * 0.66f, 1.0f, -0.46f)];
         Span<float> armR = [0.045f, 0.035f, 0f];
-        b.Tube(arm, armR, 6, bone, PartPaint.Body);
+        b.Tube(arm, armR, 5, bone, PartPaint.Body);
         Span<Vector3> edge =
         [
             new(side * 0.66f, 1.0f, -0.46f), new(side * 0.6f, 0.82f, -0.44f), new(side * 0.52f, 0.74f, -0.41f),

@@ -56,7 +56,7 @@ public static class HornShapes
                         r5[i] = 0.06f * (1f - i / 8f) + 0.005f;
                     }
                     r5[7] = 0f;
-                    b.Tube(p5, r5, 7, 0, PartPaint.Horn);
+                    b.Tube(p5, r5, 6, 0, PartPaint.Horn);
                 }
                 break;
             case "06":

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HornRush.Engine.Mathematics;
+using HornRush.Engine.Rendering;
 
 namespace HornRush.Game.Customisation.Models;
 
@@ -21,10 +22,25 @@ internal static class ModelParts
     /// <summary>A short arm hanging a little outward and forward, with a round hand.</summary>
     public static void Arm(PartBuilder b, float side, Vector3 shoulder, float length, PartPaint skin, byte bone)
     {
-        var rot = MathX.Euler(-15f, 0f, side * -32f);
+        var rot = MathX.Euler(-15f, 0f, side * 28f);
         var dir = Vector3.Transform(-Vector3.UnitY, rot);
         b.Ellipsoid(shoulder + dir * length * 0.5f, new Vector3(0.075f, length * 0.55f, 0.08f), rot, 5, 8, bone, skin);
         b.Ellipsoid(shoulder + dir * length, new Vector3(0.08f, 0.075f, 0.08f), 4, 7, bone, skin);
+    }
+
+    /// <summary>How far inside the head the tears wait until a cry pushes them out along +Z.</summary>
+    public const float TearDepth = 0.3f;
+
+    /// <summary>Two tear drops hidden inside the head behind the face points given for the +X eye (mirrored for the other).</summary>
+    public static void Tears(PartBuilder b, Vector3 underRightEye)
+    {
+        b.Tint = Color.FromHex("#8FDcFF");
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var p = new Vector3(side * underRightEye.X, underRightEye.Y, underRightEye.Z - TearDepth);
+            b.Ellipsoid(p, new Vector3(0.045f, 0.068f, 0.04f), 3, 5, CharacterRig.Tears, PartPaint.Claw);
+        }
+        b.Tint = Color.White;
     }
 
     /// <summary>Spikes standing on an ellipsoid's back, at the given colatitudes (degrees), on the back meridian.</summary>
@@ -37,7 +53,7 @@ internal static class ModelParts
             var p = center + n * radii;
             var normal = Vector3.Normalize(n / radii);
             float s = size * (1f - 0.25f * MathF.Abs(i - (colatitudes.Length - 1) * 0.4f) / colatitudes.Length);
-            b.Cone(p - normal * 0.03f, p + normal * s, s * 0.55f, 6, bone, paint, squash: 0.45f);
+            b.Cone(p - normal * 0.04f, p + normal * s, s * 0.62f, 6, bone, paint, squash: 0.7f);
         }
     }
 }

@@ -19,6 +19,9 @@ public sealed class PartBuilder
     public Vector3 HeadRadii { get; }
     public int TriangleCount => mesh.TriangleCount;
 
+    /// <summary>Vertex colour of the next parts (multiplies the texture; white keeps it).</summary>
+    public Color Tint { get => mesh.Color; set => mesh.Color = value; }
+
     /// <summary>An ellipsoid. With <paramref name="ownAngles"/> its own longitude grid gives the map (parts that wrap
     /// around the vertical axis: the head and the body), so the seam sits cleanly at the back.</summary>
     public void Ellipsoid(Vector3 center, Vector3 radii, Quaternion rotation, int rings, int segments, byte bone, PartPaint paint, bool ownAngles = false)
@@ -58,12 +61,13 @@ public sealed class PartBuilder
     public void Ellipsoid(Vector3 center, Vector3 radii, int rings, int segments, byte bone, PartPaint paint) =>
         Ellipsoid(center, radii, Quaternion.Identity, rings, segments, bone, paint);
 
-    /// <summary>A cone from a base circle to a tip (spikes, claws, beaks).</summary>
-    public void Cone(Vector3 baseCenter, Vector3 tip, float radius, int segments, byte bone, PartPaint paint, float squash = 1f)
+    /// <summary>A cone from a base circle to a tip (spikes, claws, beaks); its base is open unless <paramref name="cap"/>,
+    /// since most cones stand half sunk in a body.</summary>
+    public void Cone(Vector3 baseCenter, Vector3 tip, float radius, int segments, byte bone, PartPaint paint, float squash = 1f, bool cap = false)
     {
         Span<Vector3> path = [baseCenter, tip];
         Span<float> radii = [radius, 0f];
-        Tube(path, radii, segments, bone, paint, capStart: true, squash: squash);
+        Tube(path, radii, segments, bone, paint, capStart: cap, squash: squash);
     }
 
     /// <summary>A tube along a path with a radius per point; a last radius of 0 closes it in a point.</summary>

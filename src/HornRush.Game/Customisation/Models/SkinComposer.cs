@@ -9,7 +9,7 @@ namespace HornRush.Game.Customisation.Models;
 public static class SkinComposer
 {
     static readonly Dictionary<(CharacterModelType, SkinLook), byte[]> baseLayers = new();
-    static readonly Dictionary<(FaceLook, bool), float[]> faceLayers = new();
+    static readonly Dictionary<(FaceLook, bool, float), float[]> faceLayers = new();
 
     static readonly Color DarkSwatch = Color.FromHex("#2B2238");
     static readonly Color ClawSwatch = Color.FromHex("#FFF6E8");
@@ -25,7 +25,7 @@ public static class SkinComposer
         if (target.Width != SkinAtlas.Size || target.Height != SkinAtlas.Size)
             throw new ArgumentException($"a character texture must be {SkinAtlas.Size}×{SkinAtlas.Size}", nameof(target));
         BaseLayer(model, skin).AsSpan().CopyTo(target.Pixels);
-        BlendFace(FaceLayer(face, model.FaceMouth), target.Pixels);
+        BlendFace(FaceLayer(face, model.FaceMouth, model.FaceLift), target.Pixels);
         if (horn != null) PaintHorn(horn, target.Pixels);
         target.MarkChanged();
     }
@@ -43,7 +43,7 @@ public static class SkinComposer
                 var c = skin.Sample(lon, h);
                 if (model.HeadBellyFromDeg > 0f)
                 {
-                    float edge = Motion.Step(model.HeadBellyFromDeg - 4f, model.HeadBellyFromDeg + 4f, colat + MathF.Abs(lon) * 0.35f);
+                    float edge = Motion.Step(model.HeadBellyFromDeg - 4f, model.HeadBellyFromDeg + 4f, colat - MathF.Abs(lon) * 0.3f);
                     c = Color.Lerp(c, skin.Belly, edge);
                 }
                 Put(px, x, y, c);
@@ -73,9 +73,9 @@ public static class SkinComposer
     }
 
     /// <summary>The face as straight-alpha RGBA floats over the face rectangle.</summary>
-    static float[] FaceLayer(FaceLook face, bool mouth)
+    static float[] FaceLayer(FaceLook face, bool mouth, float lift)
     {
-        if (faceLayers.TryGetValue((face, mouth), out var cached)) return cached;
+        if (faceLayers.TryGetValue((face, mouth, lift), out var cached)) return cached;
         int w = FaceX1 - FaceX0, h = FaceY1 - FaceY0;
         var layer = new float[w * h * 4];
         const int ss = 2;
@@ -90,15 +90,18 @@ public static class SkinComposer
                         float u = (FaceX0 + x + (sx + 0.5f) / ss) / SkinAtlas.Size;
                         float lon = SkinAtlas.UToLongitude(u);
                         float colat = (FaceY0 + y + (sy + 0.5f) / ss) / SkinAtlas.HeadRows * 180f;
+                        float fy = 100f - colat - lift;
+                        // Every face keeps its features inside this box; the rest of the zone stays bare skin.
+                        if (MathF.Abs(lon) > 58f || fy < -44f || fy > 46f) continue;
                         var canvas = new FaceCanvas(0.6f);
-                        face.Shade(ref canvas, lon, 100f - colat, mouth);
+                        face.Shade(ref canvas, lon, fy, mouth);
                         var v = canvas.Value;
                         r += v.R * v.A; g += v.G * v.A; b += v.B * v.A; a += v.A;
                     }
                 int i = (y * w + x) * 4;
                 layer[i] = a > 0 ? r / a : 0; layer[i + 1] = a > 0 ? g / a : 0; layer[i + 2] = a > 0 ? b / a : 0; layer[i + 3] = a / (ss * ss);
             }
-        faceLayers[(face, mouth)] = layer;
+        faceLayers[(face, mouth, lift)] = layer;
         return layer;
     }
 
@@ -112,9 +115,22 @@ public static class SkinComposer
                 float a = layer[li + 3];
                 if (a <= 0.002f) continue;
                 int pi = ((FaceY0 + y) * SkinAtlas.Size + FaceX0 + x) * 4;
-                for (int k = 0; k < 3; k++) px[pi + k] = (byte)Math.Clamp(px[pi + k] + (layer[li + k] * 255f - px[pi + k]) * a + 0.5f, 0f, 255f);
+                float r = layer[li], g = layer[li + 1], b = layer[li + 2];
+                // Dark lines turn pale where the skin under them is dark, so every face reads on every skin.
+                float under = (0.3f * px[pi] + 0.59f * px[pi + 1] + 0.11f * px[pi + 2]) / 255f;
+                float line = 0.3f * r + 0.59f * g + 0.11f * b;
+                if (line < 0.22f && under < 0.4f)
+                {
+                    float k = Motion.Step(0.4f, 0.22f, under) * 0.72f;
+                    r += (1f - r) * k; g += (1f - g) * k; b += (1f - b) * k;
+                }
+                px[pi] = Mix(px[pi], r, a);
+                px[pi + 1] = Mix(px[pi + 1], g, a);
+                px[pi + 2] = Mix(px[pi + 2], b, a);
             }
     }
+
+    static byte Mix(byte under, float over, float alpha) => (byte)Math.Clamp(under + (over * 255f - under) * alpha + 0.5f, 0f, 255f);
 
     static void PaintHorn(SkinLook horn, byte[] px)
     {
@@ -123,8 +139,8 @@ public static class SkinComposer
             {
                 float around = (x - SkinAtlas.BodyWidth - 3f) / 26f, along = (SkinAtlas.Horn.Y1 - 2f - y) / 12f;
                 var c = horn.Sample(around * 360f - 180f, 0.4f + along * 1.1f);
-                // Horns brighten toward the tip.
-                c = Color.Lerp(c, Color.White, Math.Clamp(along, 0f, 1f) * 0.22f);
+                // Horns are paler than the skin they copy and brighten toward the tip, so they read against the head.
+                c = Color.Lerp(c, Color.White, 0.3f + Math.Clamp(along, 0f, 1f) * 0.25f);
                 Put(px, x, y, c);
             }
     }

@@ -71,6 +71,7 @@ public sealed class GameManager : Behaviour
     {
         if (firstFrameDone) return;
         firstFrameDone = true;
+        UI.Dialogs.FPS.Instance?.StartRecordFPS();
         raceMap = DestinationManager.Of(Runtime).IsRaceMap();
         time = raceMap ? RaceSeconds : 0f;
         ShowClock(time);

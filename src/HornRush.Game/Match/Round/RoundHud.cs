@@ -19,6 +19,8 @@ public sealed class RoundHud
     public Text Clock { get; private init; } = null!;
     public Text Rank { get; private init; } = null!;
     public Text Finished { get; private init; } = null!;
+    /// <summary>The counter's icon: a flag on race maps, a round token (the falls) on survival maps.</summary>
+    public Image FinishCount { get; private init; } = null!;
     public Image Qualified { get; private init; } = null!;
     public Image Eliminated { get; private init; } = null!;
     public Image FinishedFlag { get; private init; } = null!;
@@ -84,7 +86,7 @@ public sealed class RoundHud
         return new RoundHud
         {
             Canvas = canvas, RoundBanner = banner, MapDescription = desc.RectTransform, MapTitle = title, CountDown = count, Clock = clock,
-            Rank = rank, Finished = finished, Qualified = qualified, Eliminated = eliminated, FinishedFlag = flag,
+            Rank = rank, Finished = finished, FinishCount = flagIcon, Qualified = qualified, Eliminated = eliminated, FinishedFlag = flag,
             Joystick = joystick, JumpButton = jump,
         };
     }
@@ -98,6 +100,8 @@ public sealed class RoundHud
         game.rectMapDesc = MapDescription;
         rank.txtRank = Rank;
         rank.txtFinished = Finished;
+        rank.imgFinishCount = FinishCount;
+        rank.spDeathFinish = UI.Kit.UiSprites.Disc;
         rank.imgQualified = Qualified;
         rank.imgEliminated = Eliminated;
         rank.imgFinishedFlag = FinishedFlag;

@@ -26,8 +26,6 @@ public static class ManagerTemplates
 
     /// <summary>In creation order: looks before the roster (bots draw theirs), the roster before everything that reads it.</summary>
     public static List<Template> All() =>
-    [
-        SkinTextureMapper, SkinManager, PlayerDataManager, ScenesManager, CoinManager, AudioManager, LoadingScreen, NetworkChecking,
-        DateTimePlayGame, .. UI.Dialogs.SystemDialogTemplates.All(),
-    ];
+        [SkinTextureMapper, SkinManager, PlayerDataManager, ScenesManager, CoinManager, AudioManager, LoadingScreen, NetworkChecking, DateTimePlayGame,
+         .. UI.Dialogs.SystemDialogTemplates.All()];
 }

@@ -83,6 +83,11 @@ public sealed class SponsorCardProvider : Behaviour, IRewardedAdProvider
     protected override void Update()
     {
         if (!showing) return;
+        if (!rewarded && Runtime.Input.GetKeyDown(Engine.Input.Key.Escape))
+        {
+            CloseCard();
+            return;
+        }
         float dt = Time.UnscaledDeltaTime;
         if (!rewarded)
         {

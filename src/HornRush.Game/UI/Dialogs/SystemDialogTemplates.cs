@@ -1,15 +1,13 @@
 using HornRush.Engine.Core;
 using HornRush.Engine.Scenes;
-using HornRush.Game.UI.Audio;
 using HornRush.Game.UI.Effects;
 using HornRush.Game.UI.Settings;
 
 namespace HornRush.Game.UI.Dialogs;
 
-/// <summary>The long-lived interface pieces the start scene creates after the game's managers, in creation order.</summary>
+/// <summary>The long-lived interface pieces the start scene creates after the game's managers (the audio manager among them), in creation order.</summary>
 public static class SystemDialogTemplates
 {
-    public static readonly Template AudioManager = new("AudioManager", go => go.AddComponent<AudioManager>());
     public static readonly Template SettingsLoader = new("SettingsLoader", go => go.AddComponent<SettingsLoader>());
     public static readonly Template Toast = new("ToastUI", go => go.AddComponent<ToastUIScript>());
     public static readonly Template CloseScreen = new("CloseScreenFX", go => go.AddComponent<CloseScreenFX>());
@@ -17,6 +15,7 @@ public static class SystemDialogTemplates
     public static readonly Template InAppUpdate = new("InAppUpdateDialog", go => go.AddComponent<InAppUpdateDialog>());
     public static readonly Template WaitLoadingAds = new("WaitLoadingAdsScreen", go => go.AddComponent<WaitLoadingAdsScreen>());
     public static readonly Template FrameRate = new("FPS", go => go.AddComponent<FPS>());
+    public static readonly Template Escape = new("EscapeKey", go => go.AddComponent<EscapeKey>());
 
-    public static List<Template> All() => [AudioManager, SettingsLoader, Toast, CloseScreen, RateMe, InAppUpdate, WaitLoadingAds, FrameRate];
+    public static List<Template> All() => [SettingsLoader, Toast, CloseScreen, RateMe, InAppUpdate, WaitLoadingAds, FrameRate, Escape];
 }

@@ -23,8 +23,9 @@ public sealed class Settings : Behaviour
     public InputField? inputName;
     public Text? txtNameHint;
 
-    protected override void Awake()
+    protected override void Start()
     {
+        // Bound here, not in Awake: the builder fills the fields after adding the component to an active holder.
         tglSound?.OnValueChanged.AddListener(OnSoundChanged);
         tglMusic?.OnValueChanged.AddListener(OnMusicChanged);
         tglVibrate?.OnValueChanged.AddListener(OnVibrateChanged);
@@ -34,10 +35,7 @@ public sealed class Settings : Behaviour
         btnSaveName?.OnClick.AddListener(SubmitName);
         inputName?.OnSubmit.AddListener(_ => SubmitName());
         if (inputName != null) inputName.CharacterLimit = SettingSave.NameLimit;
-    }
 
-    protected override void Start()
-    {
         var data = SettingSave.playerData;
         tglMusic?.SetIsOnWithoutNotify(data.Music);
         tglSound?.SetIsOnWithoutNotify(data.SoundFx);
