@@ -6,6 +6,7 @@ using HornRush.Engine.Scenes;
 using HornRush.Game.Bots;
 using HornRush.Game.Bots.Navigation;
 using HornRush.Game.Match;
+using HornRush.Game.Match.Autoplay;
 using HornRush.Game.Match.Round;
 using HornRush.Game.Match.Spawning;
 using HornRush.Game.Player;
@@ -62,6 +63,7 @@ public static class CourseScene
 
         var player = PlayerTemplate.Create(scene, follow, new Vector3(0, 0.05f, 0f), Quaternion.Identity);
         rank.player = player;
+        AutoplayPilot.AttachIfRequested(player);
 
         var poolerGo = scene.CreateGameObject("Pooler", active: false);
         var pooler = poolerGo.AddComponent<Pooler>();

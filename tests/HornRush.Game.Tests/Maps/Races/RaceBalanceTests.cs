@@ -19,6 +19,15 @@ public sealed class RaceBalanceTests(ITestOutputHelper output)
         return data;
     }
 
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void Autoplay_finishes_round_one_within_the_clock(string course, int seed)
+    {
+        var r = RaceRun.Play(course, Builder(course), seed + 100, autoplay: true);
+        output.WriteLine(r.ToString());
+        Assert.True(r.PlayerFinish <= 90f, r.ToString());
+    }
+
     internal static Func<Scene, CourseSetup> Builder(string course) => course switch
     {
         "Race1" => HornRush.Game.Maps.Race1.Race1Scene.Create,

@@ -11,12 +11,12 @@ namespace HornRush.Game.Tests.Maps.Races;
 
 /// <summary>What one seeded round-1 race measured, in game time from "GO!".</summary>
 public sealed record RaceRunResult(string Course, int Seed, int Finishers, float QuotaTime, int RunningAt60, int Bots,
-    float WorstOutOfBounds, float WorstSpeedOverClamp, float FirstFinish)
+    float WorstOutOfBounds, float WorstSpeedOverClamp, float FirstFinish, float PlayerFinish = float.PositiveInfinity)
 {
     public bool QuotaReached => Finishers >= 20 && QuotaTime <= 90f;
 
     public override string ToString() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
-        $"{Course} seed {Seed}: finishers {Finishers}, quota at {(QuotaReached ? QuotaTime.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " s" : "never")}, first at {FirstFinish:0.0} s, running at 60 s {RunningAt60}/{Bots}, worst out of bounds {WorstOutOfBounds:0.0} s, worst over clamp {WorstSpeedOverClamp:0.00}");
+        $"{Course} seed {Seed}: finishers {Finishers}, quota at {(QuotaReached ? QuotaTime.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " s" : "never")}, first at {FirstFinish:0.0} s, autoplayed player {(PlayerFinish < 999f ? PlayerFinish.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " s" : "not finished")}, running at 60 s {RunningAt60}/{Bots}, worst out of bounds {WorstOutOfBounds:0.0} s, worst over clamp {WorstSpeedOverClamp:0.00}");
 }
 
 /// <summary>Plays one course headless for a whole round-1 race with a fixed seed and measures the field.</summary>
@@ -29,13 +29,15 @@ public static class RaceRun
 
     /// <summary>Builds the course with <paramref name="build"/>, runs the countdown and up to 90 s of race, and measures.</summary>
     /// <param name="halfWidth">Half the course's width plus margin: beyond |x| of this a bot is out of bounds.</param>
-    public static RaceRunResult Play(string course, Func<Scene, CourseSetup> build, int seed, float halfWidth = 26f, float stopAfter = 90f)
+    public static RaceRunResult Play(string course, Func<Scene, CourseSetup> build, int seed, bool autoplay = false, float halfWidth = 26f, float stopAfter = 90f)
     {
         GameRandom.Reseed((ulong)seed);
         HelperFunction.ResetThreadRandom();
         using var fx = new GameFixture();
         fx.CreateRoster();
         var setup = build(fx.Scene);
+        if (autoplay) HornRush.Game.Match.Autoplay.AutoplayPilot.Attach(setup.Player);
+        float playerFinish = float.PositiveInfinity;
         var bots = new List<BaseAIController>();
         foreach (var go in setup.Pooler.allDinoPool)
         {
@@ -59,6 +61,7 @@ public static class RaceRun
             int finished = setup.Rank.qualifiedCount;
             if (finished >= 1 && firstFinish == float.PositiveInfinity) firstFinish = t;
             if (finished >= 20 && quotaTime == float.PositiveInfinity) quotaTime = t;
+            if (playerFinish == float.PositiveInfinity && setup.Rank.playerFinishRank != HornRush.Game.Match.Properties.NoRank) playerFinish = t;
             for (int i = 0; i < bots.Count; i++)
             {
                 var c = bots[i];
@@ -86,8 +89,8 @@ public static class RaceRun
                 foreach (var c in bots) sb.Append(c.finish ? "F " : $"{c.Motor.TransientPosition.Z:0}/{c.Motor.TransientPosition.Y:0}/{c.currentIndex} ");
                 Trace(sb.ToString());
             }
-            if (t > 60f && quotaTime < float.PositiveInfinity) break;
+            if (t > 60f && quotaTime < float.PositiveInfinity && (!autoplay || playerFinish < float.PositiveInfinity || setup.Game.TimeOver)) break;
         }
-        return new RaceRunResult(course, seed, setup.Rank.qualifiedCount, quotaTime, runningAt60, bots.Count, worstOut, MathF.Max(0f, worstOver), firstFinish);
+        return new RaceRunResult(course, seed, setup.Rank.qualifiedCount, quotaTime, runningAt60, bots.Count, worstOut, MathF.Max(0f, worstOver), firstFinish, playerFinish);
     }
 }
