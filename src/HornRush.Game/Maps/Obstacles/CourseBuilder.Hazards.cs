@@ -10,9 +10,10 @@ namespace HornRush.Game.Maps.Obstacles;
 
 public sealed partial class CourseBuilder
 {
-    /// <summary>A speeding-up striped bar turning about a post whose foot is at <paramref name="floor"/>; the bar's trigger
-    /// shell knocks characters down ("Spinner", or "SmallSpinner" for short bars).</summary>
-    public RotatorPhysic Spinner(Vector3 floor, float length, float degreesPerSecond, float height = 0.8f)
+    /// <summary>A speeding-up striped bar turning about a post whose foot is at <paramref name="floor"/>. The solid bar
+    /// ("Obstacle") sweeps runners along; with <paramref name="knockDownShell"/> a trigger shell tagged "Spinner" (or
+    /// "SmallSpinner" for short bars) also knocks the player down and throws it high, for open arenas rather than lanes.</summary>
+    public RotatorPhysic Spinner(Vector3 floor, float length, float degreesPerSecond, float height = 0.8f, bool knockDownShell = false)
     {
         bool small = length < 7f;
         Block("SpinnerPost", floor + new Vector3(0, 0.8f, 0), new Vector3(1f, 1.6f, 1f), Palette.Hazard).GameObject.Tag = ObstacleTags.Obstacle;
@@ -34,12 +35,15 @@ public sealed partial class CourseBuilder
         var solid = bar.AddComponent<BoxCollider>();
         solid.Size = new Vector3(length, 0.5f, 0.5f);
         solid.Center = new Vector3(0, height, 0);
-        var shell = bar.CreateChild("SpinnerShell");
-        shell.Tag = small ? ObstacleTags.SmallSpinner : ObstacleTags.Spinner;
-        var trigger = shell.AddComponent<BoxCollider>();
-        trigger.Size = new Vector3(length + 0.2f, 0.8f, 0.9f);
-        trigger.Center = new Vector3(0, height, 0);
-        trigger.IsTrigger = true;
+        if (knockDownShell)
+        {
+            var shell = bar.CreateChild("SpinnerShell");
+            shell.Tag = small ? ObstacleTags.SmallSpinner : ObstacleTags.Spinner;
+            var trigger = shell.AddComponent<BoxCollider>();
+            trigger.Size = new Vector3(length + 0.2f, 0.8f, 0.9f);
+            trigger.Center = new Vector3(0, height, 0);
+            trigger.IsTrigger = true;
+        }
         var mover = bar.AddComponent<PhysicsMover>();
         var rot = bar.AddComponent<RotatorPhysic>();
         rot.RotatorMover = mover;

@@ -65,7 +65,7 @@ public static class Race1Scene
         z = b.RollingHill(z, 18f, 12f, 0f, 3f, 0f);
         z = b.Lane(z, 8f, 14f, 3f);
         z = b.SpinnerDeck(z, 16f, 3f, 70f);
-        z = b.SteppingStones(z, 4, 3f, 3f, 2f);
+        z = b.SteppingStones(z, 4, 3f, 7f, 1.5f);
         z = b.Lane(z, 10f, 14f, 3f);
         b.CheckPoint("CheckPoint4", new Vector3(0, 3f, z + 5f), new Vector3(14f, 1f, 10f));
         z += 10f;

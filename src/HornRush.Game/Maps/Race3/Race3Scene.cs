@@ -51,7 +51,7 @@ public static class Race3Scene
         z = b.SpinnerDeck(z, 16f, 0f, 60f);
         b.CheckPoint("CheckPoint1", new Vector3(0, 0, z + 4f), new Vector3(14f, 1f, 8f));
         z += 8f;
-        z = b.SteppingStones(z, 3, 0f, 3.5f, 2f);
+        z = b.SteppingStones(z, 3, 0f, 7f, 1.5f);
         z = b.Lane(z, 6f, 12f, 0f);
         z = b.SpinDiscSection(z, 7f, 0f, 40f, ObstacleTags.GroundJump);
         z = b.Lane(z, 6f, 12f, 0f);
@@ -59,7 +59,7 @@ public static class Race3Scene
         z = b.RampPiece(z, 12f, 12f, 0f, 3f);
         b.CheckPoint("CheckPoint2", new Vector3(0, 3f, z + 4f), new Vector3(14f, 1f, 8f));
         z += 8f;
-        z = b.SteppingStones(z, 3, 3f, 3.5f, 2f);
+        z = b.SteppingStones(z, 3, 3f, 7f, 1.5f);
         z = b.Lane(z, 6f, 12f, 3f);
         z = b.HammerLane(z, 20f, 12f, 3f, 2, 2f);
         z = b.SpinnerDeck(z, 16f, 3f, 70f);
@@ -69,7 +69,7 @@ public static class Race3Scene
         z = b.Lane(z, 6f, 12f, 6f);
         z = b.SpinDiscSection(z, 7f, 6f, -45f, ObstacleTags.GroundJump);
         z = b.Lane(z, 6f, 12f, 6f);
-        z = b.SteppingStones(z, 3, 6f, 3.5f, 2f);
+        z = b.SteppingStones(z, 3, 6f, 7f, 1.5f);
         z = b.Lane(z, 6f, 12f, 6f);
         z = b.RampPiece(z, 14f, 12f, 6f, 0f);
         z = b.Lane(z, 8f, 14f, 0f);

@@ -58,7 +58,7 @@ public static class Race4Scene
         z = b.HammerLane(z, 20f, 12f, 3f, 2, 2.2f);
         b.CheckPoint("CheckPoint2", new Vector3(0, 3f, z + 4f), new Vector3(14f, 1f, 8f));
         z += 8f;
-        z = b.SteppingStones(z, 4, 3f, 3.5f, 2f);
+        z = b.SteppingStones(z, 4, 3f, 7f, 1.5f);
         z = b.Lane(z, 6f, 12f, 3f);
         z = b.SpinDiscSection(z, 7f, 3f, 40f, ObstacleTags.GroundJump);
         z = b.Lane(z, 6f, 12f, 3f);

@@ -91,8 +91,9 @@ public sealed class CourseLayoutTests : IDisposable
     public void Hazards_carry_their_tags(string course)
     {
         Build(course);
-        foreach (var tag in (string[])[ObstacleTags.Spinner, ObstacleTags.ObstacleBouncing, ObstacleTags.Obstacle])
+        foreach (var tag in (string[])[ObstacleTags.ObstacleBouncing, ObstacleTags.Obstacle])
             Assert.NotEmpty(fx.Runtime.FindGameObjectsWithTag(tag));
+        Assert.NotEmpty(fx.Runtime.FindObjectsOfType<RotatorPhysic>());
         Assert.NotEmpty(fx.Runtime.FindObjectsOfType<CylinderRollingSpawner>());
         Assert.NotEmpty(fx.Runtime.FindObjectsOfType<ObstacleRotateLoop>());
         Assert.NotEmpty(fx.Runtime.FindObjectsOfType<ObjectMove2Point>());

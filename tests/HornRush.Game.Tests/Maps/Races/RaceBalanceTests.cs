@@ -23,6 +23,7 @@ public sealed class RaceBalanceTests(ITestOutputHelper output)
     [MemberData(nameof(Runs))]
     public void Autoplay_finishes_round_one_within_the_clock(string course, int seed)
     {
+        RaceRun.Trace = Environment.GetEnvironmentVariable("HORNRUSH_RACE_TRACE") == "1" ? output.WriteLine : null;
         var r = RaceRun.Play(course, Builder(course), seed + 100, autoplay: true);
         output.WriteLine(r.ToString());
         Assert.True(r.PlayerFinish <= 90f, r.ToString());

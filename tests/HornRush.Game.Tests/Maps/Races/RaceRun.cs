@@ -49,18 +49,22 @@ public static class RaceRun
         while (setup.Game.waitingForStart && guard++ < 60 * 20) fx.Runtime.Tick(Frame);
 
         var outTime = new float[bots.Count];
-        var at55 = new Vector3[bots.Count];
+        // Each bot's position at every whole second, the last six kept: "running" means it moved over the last five.
+        var history = new Vector3[bots.Count, 6];
         float worstOut = 0f, worstOver = 0f, quotaTime = float.PositiveInfinity, firstFinish = float.PositiveInfinity;
-        int runningAt60 = 0;
+        int runningAt60 = -1;
         float finishZ = setup.FinishZ;
         float t = 0f;
         for (int frame = 0; t < stopAfter; frame++)
         {
+            // The round is over once the quota is full: the field is judged up to then.
+            if (setup.Game.TimeOver) break;
             fx.Runtime.Tick(Frame);
             t += Frame;
             int finished = setup.Rank.qualifiedCount;
             if (finished >= 1 && firstFinish == float.PositiveInfinity) firstFinish = t;
-            if (finished >= 20 && quotaTime == float.PositiveInfinity) quotaTime = t;
+            if (finished >= 20 && quotaTime == float.PositiveInfinity)
+                quotaTime = t;
             if (playerFinish == float.PositiveInfinity && setup.Rank.playerFinishRank != HornRush.Game.Match.Properties.NoRank) playerFinish = t;
             for (int i = 0; i < bots.Count; i++)
             {
@@ -73,23 +77,30 @@ public static class RaceRun
                 worstOut = MathF.Max(worstOut, outTime[i]);
                 worstOver = MathF.Max(worstOver, m.Velocity.Length() - m.MaxSpeed);
             }
-            if (MathF.Abs(t - 55f) < Frame * 0.5f)
-                for (int i = 0; i < bots.Count; i++) at55[i] = bots[i].Motor.TransientPosition;
-            if (MathF.Abs(t - 60f) < Frame * 0.5f)
+            if (frame % 60 == 0)
+                for (int i = 0; i < bots.Count; i++) history[i, (frame / 60) % 6] = bots[i].Motor.TransientPosition;
+            // At 60 s, or when the quota fills earlier (the round then ends).
+            if (runningAt60 < 0 && (MathF.Abs(t - 60f) < Frame * 0.5f || quotaTime == t))
+            {
+                runningAt60 = 0;
+                int back = ((frame / 60) + 1) % 6;
                 for (int i = 0; i < bots.Count; i++)
                 {
                     var c = bots[i];
-                    var d = c.Motor.TransientPosition - at55[i];
+                    var d = c.Motor.TransientPosition - history[i, back];
                     d.Y = 0f;
                     if (c.finish || d.Length() > 2f) runningAt60++;
                 }
+            }
+            if (Trace != null && autoplay && frame % 120 == 0)
+                Trace($"    player t={t:0} at {setup.Player.Character.Motor.TransientPosition:0.0} v {setup.Player.Character.Motor.Velocity:0.0}");
             if (Trace != null && frame % 600 == 0)
             {
                 var sb = new System.Text.StringBuilder($"t={t:0} ");
                 foreach (var c in bots) sb.Append(c.finish ? "F " : $"{c.Motor.TransientPosition.Z:0}/{c.Motor.TransientPosition.Y:0}/{c.currentIndex} ");
                 Trace(sb.ToString());
             }
-            if (t > 60f && quotaTime < float.PositiveInfinity && (!autoplay || playerFinish < float.PositiveInfinity || setup.Game.TimeOver)) break;
+            if (t > 60f && quotaTime < float.PositiveInfinity) break;
         }
         return new RaceRunResult(course, seed, setup.Rank.qualifiedCount, quotaTime, runningAt60, bots.Count, worstOut, MathF.Max(0f, worstOver), firstFinish, playerFinish);
     }
