@@ -69,7 +69,7 @@ public static class Race1Scene
         z = b.Lane(z, 10f, 14f, 3f);
         b.CheckPoint("CheckPoint4", new Vector3(0, 3f, z + 5f), new Vector3(14f, 1f, 10f));
         z += 10f;
-        z = b.SliderLane(z, 20f, 12f, 3f, 4);
+        z = b.SliderLane(z, 20f, 12f, 3f, 3);
         z = b.RampPiece(z, 10f, 12f, 3f, 0f);
         z = b.HammerLane(z, 16f, 12f, 0f, 1, 1.8f);
         z = b.Lane(z, 8f, 14f, 0f);

@@ -57,7 +57,7 @@ public static class Race2Scene
         z = b.RampPiece(z, 12f, 12f, 0f, 3f);
         b.CheckPoint("CheckPoint2", new Vector3(0, 3f, z + 4f), new Vector3(14f, 1f, 8f));
         z += 8f;
-        z = b.SliderLane(z, 20f, 12f, 3f, 4);
+        z = b.SliderLane(z, 20f, 12f, 3f, 3);
         z = b.SpinDiscSection(z, 7f, 3f, 35f, ObstacleTags.Obstacle);
         z = b.Lane(z, 8f, 12f, 3f);
         z = b.RollingHill(z, 16f, 12f, 3f, 6f, 0.5f);
@@ -67,7 +67,7 @@ public static class Race2Scene
         z = b.ConveyorLane(z, 16f, 10f, 6f, 3f, reverse: true);
         z = b.SpinnerDeck(z, 16f, 6f, 75f);
         z = b.RampPiece(z, 12f, 12f, 6f, 0f);
-        z = b.SliderLane(z, 16f, 12f, 0f, 3);
+        z = b.SliderLane(z, 16f, 12f, 0f, 2);
         z = b.Lane(z, 8f, 14f, 0f);
         float finishZ = z + 2f;
         b.Finish(new Vector3(0, 0, finishZ), 14f);

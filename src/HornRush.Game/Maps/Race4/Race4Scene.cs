@@ -65,7 +65,7 @@ public static class Race4Scene
         z = b.SpinnerDeck(z, 16f, 3f, 70f);
         b.CheckPoint("CheckPoint3", new Vector3(0, 3f, z + 5f), new Vector3(14f, 1f, 10f));
         z += 10f;
-        z = b.SliderLane(z, 18f, 12f, 3f, 4);
+        z = b.SliderLane(z, 18f, 12f, 3f, 3);
         z = b.RampPiece(z, 12f, 12f, 3f, 0f);
         z = b.HammerLane(z, 16f, 12f, 0f, 1, 1.8f);
         z = b.ConveyorLane(z, 14f, 10f, 0f, 4f, reverse: false);
