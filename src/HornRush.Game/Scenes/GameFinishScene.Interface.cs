@@ -147,12 +147,12 @@ public static partial class GameFinishScene
         s.StarRotate = rays.Transform;
         s.txtLevelUp = UiBuilder.Label(w, "Level", "", UiAnchor.Center, new Vector2(0, 56), new Vector2(220, 140), 110f);
 
-        var gold = UiBuilder.Label(w, "Gold Reward", "", UiAnchor.Center, new Vector2(-150, -140), new Vector2(280, 80), 60f, color: UiTheme.Orange);
-        var exp = UiBuilder.Label(w, "Exp Reward", "", UiAnchor.Center, new Vector2(150, -140), new Vector2(280, 80), 60f, color: UiTheme.Blue);
+        var gold = UiBuilder.Label(w, "Gold Reward", "", UiAnchor.Center, new Vector2(-150, -105), new Vector2(280, 80), 60f, color: UiTheme.Orange);
+        var exp = UiBuilder.Label(w, "Exp Reward", "", UiAnchor.Center, new Vector2(150, -105), new Vector2(280, 80), 60f, color: UiTheme.Blue);
         s.txtLevelUpGoldReward = gold;
         s.txtLevelUpExpReward = exp;
-        UiBuilder.Label(w, "Gold Caption", "GOLD", UiAnchor.Center, new Vector2(-150, -190), new Vector2(280, 44), UiTheme.SmallSize, color: UiTheme.Ink);
-        UiBuilder.Label(w, "Exp Caption", "XP", UiAnchor.Center, new Vector2(150, -190), new Vector2(280, 44), UiTheme.SmallSize, color: UiTheme.Ink);
+        UiBuilder.Label(w, "Gold Caption", "GOLD", UiAnchor.Center, new Vector2(-150, -152), new Vector2(280, 44), UiTheme.SmallSize, color: UiTheme.Ink);
+        UiBuilder.Label(w, "Exp Caption", "XP", UiAnchor.Center, new Vector2(150, -152), new Vector2(280, 44), UiTheme.SmallSize, color: UiTheme.Ink);
 
         s.OkBtn = UiBuilder.Button(w, "Ok", "GREAT!", UiAnchor.Bottom, new Vector2(110, 36), new Vector2(300, 110), UiTheme.Green);
         s.LoadMenuBtn = UiBuilder.Button(w, "Close", "CLOSE", UiAnchor.Bottom, new Vector2(-200, 36), new Vector2(240, 110), UiTheme.Purple, 48f);

@@ -36,8 +36,8 @@ public static partial class GameFinishScene
         light.FogEnd = 90f;
 
         var toon = new Material("results");
-        UI.Lobby.LobbyStage.Build(scene, toon);
-        BuildPodium(scene, toon);
+        BuildSet(scene, toon);
+        var placeLabels = BuildPodium(scene, toon);
 
         var cam = scene.CreateGameObject("Main Camera");
         cam.Tag = Camera.MainCameraTag;
@@ -53,19 +53,56 @@ public static partial class GameFinishScene
             script.listGoCharacterTop.Add(Character(scene, $"Top {i + 1}", at));
             script.listTxtNameTop.Add(NameTag(scene, $"Name {i + 1}", at + new Vector3(0f, 2.05f, 0f)));
         }
-        var loserAt = PodiumCentre + new Vector3(-0.2f, 0f, -2.6f);
+        var loserAt = PodiumCentre + new Vector3(1.3f, 0f, -3.3f);
         script.goLoser = Character(scene, "Loser", loserAt);
-        script.goLoser.Transform.Rotation = MathX.Euler(0f, 200f, 0f);
-        script.txtNameLose = NameTag(scene, "Loser Name", loserAt + new Vector3(0f, 1.95f, 0f));
-        script.txtRankLose = NameTag(scene, "Loser Rank", loserAt + new Vector3(0f, 2.45f, 0f));
+        script.goLoser.Transform.Rotation = MathX.Euler(0f, 170f, 0f);
+        // Beside the player rather than above, clear of the podium.
+        script.txtNameLose = NameTag(scene, "Loser Name", loserAt + new Vector3(-1.2f, 0.55f, 0f));
+        script.txtRankLose = NameTag(scene, "Loser Rank", loserAt + new Vector3(-1.2f, 0.95f, 0f));
+        script.txtRankLose.WorldHeight = 0.4f;
+        script.txtRankLose.MaxPixelSize = 64f;
+        script.worldLabels.AddRange(script.listTxtNameTop);
+        script.worldLabels.Add(script.txtNameLose);
+        script.worldLabels.Add(script.txtRankLose);
         script.winConfetti = Confetti(scene, PodiumCentre + new Vector3(0f, 1.4f, 0.4f));
+        script.placeLabels.AddRange(placeLabels);
         BuildInterface(scene, script);
         go.SetActive(true);
         go.AddComponent<ResultsAutoplay>();
     }
 
-    static void BuildPodium(Scene scene, Material toon)
+    /// <summary>Meadow, a round stage under the podium, soft hills and a few balloons.</summary>
+    static void BuildSet(Scene scene, Material toon)
     {
+        var b = new MeshBuilder();
+        b.At(Vector3.Zero, Vector3.Zero, Vector3.One, Color.FromHex("#6CC489"));
+        b.AddPlane(160, 160, 6, 6);
+        b.At(PodiumCentre + new Vector3(0f, 0.01f, 0.2f), Vector3.Zero, new Vector3(1.55f, 1f, 1f), Color.FromHex("#FF6F9F"));
+        b.AddCylinder(2.7f, 0.08f, 48);
+        for (int i = 0; i < 9; i++)
+        {
+            float a = -1.2f + i * 0.3f;
+            b.At(new Vector3(MathF.Sin(a) * 40f, -5f, MathF.Cos(a) * 40f), Vector3.Zero, Vector3.One,
+                i % 2 == 0 ? Color.FromHex("#4FB878") : Color.FromHex("#7ACB95"));
+            b.AddSphere(8f + (i * 7 % 4) * 2f, 10, 16);
+        }
+        string[] candy = ["#FF5C8A", "#FFC93C", "#3DDC97", "#3FA7FF", "#A66BFF"];
+        for (int i = 0; i < 5; i++)
+        {
+            var at = new Vector3(-6.5f + i * 2.1f + (i % 2) * 0.4f, 4.2f + (i * 5 % 3) * 0.6f, 7f + (i % 3) * 1.5f);
+            b.At(at, Vector3.Zero, Vector3.One, Color.FromHex(candy[i]));
+            b.AddSphere(0.55f, 10, 14);
+            b.At(at + new Vector3(0, -1.4f, 0), Vector3.Zero, Vector3.One, Color.FromHex("#F4F4F4"));
+            b.AddCylinder(0.02f, 1.8f, 4);
+        }
+        var set = scene.CreateGameObject("Meadow");
+        set.AddComponent<MeshRenderer>().Set(b.Build("results set"), toon, isStatic: true);
+    }
+
+    /// <summary>The three blocks (one static mesh), their place numbers and the light rays; returns the numbers.</summary>
+    static List<WorldText> BuildPodium(Scene scene, Material toon)
+    {
+        var placeLabels = new List<WorldText>(3);
         var b = new MeshBuilder();
         for (int i = 0; i < 3; i++)
         {
@@ -89,6 +126,7 @@ public static partial class GameFinishScene
             t.WorldHeight = 0.5f;
             t.MaxPixelSize = 64f;
             t.OutlineWidth = 3f;
+            placeLabels.Add(t);
         }
 
         // Light rays behind the winner, turning slowly.
@@ -108,6 +146,7 @@ public static partial class GameFinishScene
         var rayMat = new Material("rays", Color.FromHex("#FFF6B8").WithAlpha(0.35f)) { Transparent = true, Unlit = true };
         rays.AddComponent<MeshRenderer>().Set(rb.Build("rays"), rayMat);
         rays.AddComponent<PodiumSpin>();
+        return placeLabels;
     }
 
     static GameObject Character(Scene scene, string name, Vector3 at)

@@ -115,6 +115,7 @@ public sealed partial class EndSceneScript
     {
         AudioManager.Instance?.PlaySoundFX(SoundFX.LevelUp);
         LevelUpPan?.SetActive(true);
+        ShowWorldLabels(false);
         int level = roster?.PlayerData.Level ?? 1;
         int i = Math.Clamp(level - 1, 0, GameData.GoldLevelReward.Length - 1);
         int g = GameData.GoldLevelReward[i], e = GameData.ExpLevelReward[i];
@@ -135,6 +136,13 @@ public sealed partial class EndSceneScript
         var popup = LevelUpPan?.GetComponent<Popup>();
         if (popup != null) popup.Close();
         else LevelUpPan?.SetActive(false);
+        ShowWorldLabels(true);
+    }
+
+    void ShowWorldLabels(bool on)
+    {
+        foreach (var label in worldLabels) label.Enabled = on;
+        foreach (var label in placeLabels) label.Enabled = on && isWin;
     }
 
     public bool LevelUpOpen => LevelUpPan != null && LevelUpPan.ActiveSelf;

@@ -42,6 +42,10 @@ public sealed partial class EndSceneScript : Behaviour
     public GameObject? goLoser;
     public WorldText? txtRankLose, txtNameLose;
     public Engine.Particles.ParticleSystem? winConfetti;
+    /// <summary>Labels drawn in the world; hidden while the level-up panel covers the screen (they draw above panels).</summary>
+    public readonly List<WorldText> worldLabels = new(8);
+    /// <summary>The podium's place numbers; hidden when the player stands in front of the podium.</summary>
+    public readonly List<WorldText> placeLabels = new(3);
     public RectTransform? rectUIPart;
     public GameObject? GoldTextHolder, ExpTextHolder;
     public Text? txtGoldAmount, txtExpAmount;
@@ -142,6 +146,7 @@ public sealed partial class EndSceneScript : Behaviour
         else
         {
             AudioManager.Instance?.PlaySoundFX(SoundFX.Lose);
+            foreach (var label in placeLabels) label.Enabled = false;
             if (goLoser != null)
             {
                 goLoser.SetActive(true);
