@@ -2,6 +2,7 @@ using System.Globalization;
 using HornRush.Engine.Core;
 using HornRush.Engine.Diagnostics;
 using HornRush.Engine.Hosting;
+using HornRush.Game.Match.Report;
 using HornRush.Game.Scenes;
 using HornRush.Game.Services;
 using HornRush.Samples;
@@ -37,6 +38,8 @@ public static class App
         GameServices.Configure(runtime, options);
         // The options live in the persistent scene so that the game's start-up can read them from anywhere.
         runtime.Scenes.PersistentScene.GetService(_ => options);
+        // The match report follows the run from its first scene and is written when the run ends, however it ends.
+        var recorder = options.MatchReport != null ? MatchRecorder.Attach(runtime, options.Seed) : null;
         Log.Info("build: " + string.Join(",", runtime.Scenes.BuiltIndices));
         Log.Info($"hornrush: {(options.Headless ? "headless" : "window")}, seed {options.Seed?.ToString(CultureInfo.InvariantCulture) ?? "random"}, scene {start}");
         try
@@ -56,7 +59,11 @@ public static class App
             window.Extensions.Add(new WindowBackends());
             return window.Run();
         }
-        finally { GameServices.Shutdown(); }
+        finally
+        {
+            if (recorder != null) recorder.Write(options.MatchReport!);
+            GameServices.Shutdown();
+        }
     }
 
     static int BadUsage(TextWriter stderr, string error)

@@ -1,0 +1,143 @@
+using HornRush.Engine.Core;
+using HornRush.Engine.Scenes;
+using HornRush.Game.Match.Results;
+using HornRush.Game.Match.Round;
+using HornRush.Game.Match.Standings;
+
+namespace HornRush.Game.Match.Report;
+
+/// <summary>Watches a run and keeps its matches for the report: each round's map, field, finishers, quota and the player's
+/// fate, and what the results paid. It only reads the game; nothing it does changes a round.</summary>
+/// <remarks>A frame system (after the late updates) that follows the scene loads and the standings' and results' events.
+/// Main thread; reads the map's rank keeper and clock every frame while a map is active (no allocation).</remarks>
+public sealed class MatchRecorder : IFrameSystem, IDisposable
+{
+    readonly GameRuntime runtime;
+    readonly List<MatchRecord> matches = new();
+    RoundRecord? live;
+    bool liveEnded;
+    float releasedAt = -1f;
+    int lastBuildIndex = -1;
+
+    public FramePhase Phase => FramePhase.PostLateUpdate;
+    public int Order => 1000;
+
+    public IReadOnlyList<MatchRecord> Matches => matches;
+    public int? Seed { get; set; }
+
+    MatchRecorder(GameRuntime runtime)
+    {
+        this.runtime = runtime;
+        runtime.Scenes.SceneLoaded += OnSceneLoaded;
+        BoxPool.QuotaApplied += OnQuotaApplied;
+        EndSceneScript.RewardPaid += OnRewardPaid;
+        EndSceneScript.ResultsLeft += OnResultsLeft;
+    }
+
+    /// <summary>Starts recording the runtime's matches (one recorder per runtime).</summary>
+    public static MatchRecorder Attach(GameRuntime runtime, int? seed)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var existing = runtime.GetSystem<MatchRecorder>();
+        if (existing != null) return existing;
+        return runtime.AddSystem(new MatchRecorder(runtime) { Seed = seed });
+    }
+
+    public void Dispose()
+    {
+        runtime.Scenes.SceneLoaded -= OnSceneLoaded;
+        BoxPool.QuotaApplied -= OnQuotaApplied;
+        EndSceneScript.RewardPaid -= OnRewardPaid;
+        EndSceneScript.ResultsLeft -= OnResultsLeft;
+    }
+
+    /// <summary>The report as JSON (a round still open is included as it stands).</summary>
+    public string ToJson() => MatchReportWriter.ToJson(Seed, matches);
+
+    public bool Write(string path) => MatchReportWriter.Write(path, Seed, matches);
+
+    public void RunFrame(GameRuntime rt)
+    {
+        if (live == null || liveEnded) return;
+        var rank = RankManager.Instance;
+        var clock = GameManager.Instance;
+        if (rank != null && rank.Runtime == rt && rank.allDinoPool.Count > live.Participants) live.Participants = rank.allDinoPool.Count;
+        if (clock == null || clock.Runtime != rt) return;
+        if (releasedAt < 0f && !clock.waitingForStart) releasedAt = rt.Time.Now;
+        if (clock.TimeOver) EndLive(rt, rank);
+    }
+
+    void EndLive(GameRuntime rt, RankManager? rank)
+    {
+        if (live == null || liveEnded) return;
+        liveEnded = true;
+        live.GameSeconds = releasedAt < 0f ? 0 : rt.Time.Now - releasedAt;
+        if (rank == null) return;
+        int finished = MapInfo.IsRace(rank.curMap) ? rank.qualifiedCount : live.Participants - rank.eliminatedCount;
+        live.Finished = Math.Clamp(finished, 0, Math.Max(live.Participants, finished));
+    }
+
+    void OnSceneLoaded(Scene scene)
+    {
+        bool fromMap = MapInfo.FromBuildIndex(lastBuildIndex) != null;
+        lastBuildIndex = scene.BuildIndex;
+        var map = MapInfo.FromBuildIndex(scene.BuildIndex);
+        var roster = PlayerDataManager.Instance;
+        if (live != null) CloseLive(roster, revived: map != null && fromMap);
+        if (map == null)
+        {
+            // Straight from a map to the results: no quota, those alive now went through.
+            if (scene.Name == ScenesManager.GameFinish && fromMap && Current?.Rounds.Count > 0 && roster != null)
+                Current.Rounds[^1].Qualified = roster.AliveCount();
+            return;
+        }
+        int round = ScenesManager.Instance?.currentRound ?? 1;
+        if (round == 1 || Current == null || Current.Paid) matches.Add(new MatchRecord());
+        live = new RoundRecord { Round = round, Map = map.Value.ToString(), BuildIndex = scene.BuildIndex };
+        liveEnded = false;
+        releasedAt = -1f;
+    }
+
+    MatchRecord? Current => matches.Count > 0 ? matches[^1] : null;
+
+    void CloseLive(PlayerDataManager? roster, bool revived)
+    {
+        var round = live!;
+        live = null;
+        if (!liveEnded) EndLive(runtime, RankManager.Instance);
+        if (roster != null)
+        {
+            var me = roster.DinoList[PlayerDataManager.PlayerIndex];
+            round.PlayerRank = me.Rank;
+            round.PlayerOut = !me.Alive;
+            if (revived) round.Qualified = roster.AliveCount();
+        }
+        round.Revived = revived;
+        Current?.Rounds.Add(round);
+    }
+
+    void OnQuotaApplied(int alive)
+    {
+        var m = Current;
+        if (m != null && m.Rounds.Count > 0) m.Rounds[^1].Qualified = alive;
+    }
+
+    void OnRewardPaid(int place, int gold, int exp, int trophies)
+    {
+        var m = Current;
+        if (m == null || m.Paid) { m = new MatchRecord(); matches.Add(m); }
+        m.Paid = true;
+        m.FinalRank = place;
+        m.Gold = gold;
+        m.Exp = exp;
+        m.Trophies = trophies;
+    }
+
+    void OnResultsLeft(int gold, int exp)
+    {
+        var m = Current;
+        if (m == null) return;
+        m.Gold = gold;
+        m.Exp = exp;
+    }
+}
