@@ -3,6 +3,7 @@ using HornRush.Engine.Core;
 using HornRush.Engine.Diagnostics;
 using HornRush.Engine.Hosting;
 using HornRush.Game.Match.Report;
+using HornRush.Game.Match.Round;
 using HornRush.Game.Scenes;
 using HornRush.Game.Services;
 using HornRush.Samples;
@@ -34,10 +35,16 @@ public static class App
         // The game's scenes keep their fixed indices; the engine samples follow them, reachable with --scene NAME.
         runtime.Scenes.SetBuildList(GameBuildList.Create().Concat(SampleCatalogue.BuildList()));
         if (!TryResolveScene(runtime, options.Scene, out int start, out error)) return BadUsage(stderr, error!);
+        if (options.Map != null)
+        {
+            if (options.Scene != null) return BadUsage(stderr, "--map and --scene cannot be combined");
+            if (!RoundLauncher.TryResolve(runtime.Scenes, options.Map, out start, out error)) return BadUsage(stderr, error!);
+        }
 
         GameServices.Configure(runtime, options);
         // The options live in the persistent scene so that the game's start-up can read them from anywhere.
         runtime.Scenes.PersistentScene.GetService(_ => options);
+        if (options.Map != null) RoundLauncher.Prepare(runtime, start, options.Round ?? 1);
         // The match report follows the run from its first scene and is written when the run ends, however it ends.
         var recorder = options.MatchReport != null ? MatchRecorder.Attach(runtime, options.Seed) : null;
         Log.Info("build: " + string.Join(",", runtime.Scenes.BuiltIndices));

@@ -103,9 +103,12 @@ public abstract class BaseAI : Behaviour
         }
     }
 
+    /// <summary>The roster entry's look; an entry made before the looks keeper existed draws one now and keeps it.</summary>
     static Skin? SkinOf(int index)
     {
         var roster = PlayerDataManager.Instance;
-        return roster != null && (uint)index < (uint)roster.DinoList.Count ? roster.DinoList[index].skin : null;
+        if (roster == null || (uint)index >= (uint)roster.DinoList.Count) return null;
+        var entry = roster.DinoList[index];
+        return entry.skin ??= SkinManager.Instance?.GetRandomEnemySkin();
     }
 }

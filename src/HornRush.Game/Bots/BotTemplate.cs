@@ -22,7 +22,8 @@ public static class BotTemplate
     public static Template Race(string name = DefaultName) => Create<RaceAI, RaceAIController>(name, TuneForCourse);
 
     /// <summary>A template of a bot with driver <typeparamref name="TDriver"/> and controller <typeparamref name="TController"/>;
-    /// <paramref name="tune"/> sets the controller's scene values on each copy (before its first activation).</summary>
+    /// <paramref name="tune"/> sets the controller's scene values on each copy (before its first activation). Models are left
+    /// out when <paramref name="withModels"/> is false or the game runs headless.</summary>
     public static Template Create<TDriver, TController>(string name, Action<TController>? tune = null, bool withModels = true)
         where TDriver : BaseAI, new()
         where TController : BaseAIController, new()
@@ -36,7 +37,7 @@ public static class BotTemplate
             motor.DiscreteCollisionEvents = true;
             var controller = body.AddComponent<TController>();
             tune?.Invoke(controller);
-            if (withModels) CharacterModels.Create(body.CreateChild("Models"));
+            if (withModels && !Headless(root)) CharacterModels.Create(body.CreateChild("Models"));
             var emoji = body.CreateChild(EmojiHolderName);
             emoji.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
             var driver = root.AddComponent<TDriver>();
@@ -44,6 +45,9 @@ public static class BotTemplate
             driver.trfEmojiHolder = emoji.Transform;
         });
     }
+
+    /// <summary>A headless run draws nothing, so bots skip their models and the posing of 49 skeletons every frame.</summary>
+    static bool Headless(GameObject root) => root.Scene.Runtime.Scenes.PersistentScene.TryGetService<GameOptions>()?.Headless ?? false;
 
     /// <summary>Course tuning: the player's jump, and a running speed drawn from 9 to 10 so the field spreads out.</summary>
     public static void TuneForCourse(BaseAIController c)

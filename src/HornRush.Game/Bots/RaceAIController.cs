@@ -13,6 +13,8 @@ public class RaceAIController : BaseAIController
     {
         base.OnFirstFrame();
         world = Scene.Physics();
+        // Head for the first course point straight away, not for the world origin (which may lie inside the pack).
+        GetNewDestination();
     }
 
     public override bool ReadyToJump()

@@ -1,5 +1,6 @@
 using HornRush.Engine.Scenes;
 using HornRush.Game.Maps.TestCourse;
+using HornRush.Game.Match.Revive;
 
 namespace HornRush.Samples;
 
@@ -10,6 +11,8 @@ public static class SampleCatalogue
     [
         new ShowcaseScene(),
         new GameScene(TestCourseScene.SceneName, TestCourseScene.Build),
+        new GameScene(ReviveDialogPreview.SceneName, ReviveDialogPreview.Build),
+        new GameScene(ReviveDialogPreview.AdSceneName, ReviveDialogPreview.BuildWithAd),
         new DialogsScene("Dialogs", DialogsScene.Moment.SettingsOpen),
         new DialogsScene("Popup", DialogsScene.Moment.PopupMidway),
         new DialogsScene("Shutter", DialogsScene.Moment.ShutterClosing),

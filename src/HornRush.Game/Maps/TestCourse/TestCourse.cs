@@ -20,6 +20,8 @@ public sealed class TestCourse
     public required BoxCollider Wall { get; init; }
     public required GameObject Spinner { get; init; }
     public required GameObject Bumper { get; init; }
+    /// <summary>The spawner of a full round (null when the course was built without bots).</summary>
+    public Match.Spawning.Pooler? Pooler { get; init; }
     /// <summary>World z of the finish line.</summary>
     public required float FinishZ { get; init; }
 }

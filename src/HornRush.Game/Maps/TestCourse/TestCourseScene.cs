@@ -5,7 +5,12 @@ using HornRush.Engine.Particles;
 using HornRush.Engine.Physics;
 using HornRush.Engine.Rendering;
 using HornRush.Engine.Scenes;
+using HornRush.Game.Bots;
+using HornRush.Game.Customisation;
+using HornRush.Game.Match.Startup;
 using HornRush.Game.Bots.Navigation;
+using HornRush.Game.Match.Autoplay;
+using HornRush.Game.Match.Spawning;
 using HornRush.Game.Match;
 using HornRush.Game.Match.Round;
 using HornRush.Game.Player;
@@ -20,11 +25,16 @@ public static partial class TestCourseScene
     public const string SceneName = "TestCourse";
     public const float FinishZ = 74f;
 
-    /// <summary>The scene builder for the build list (the course starts its own round).</summary>
-    public static void Build(Scene scene) => Create(scene, startRound: true);
+    /// <summary>Participants of a full round: 49 bots and the player.</summary>
+    public const int FullField = PlayerDataManager.RosterSize;
+
+    /// <summary>The scene builder for the build list: a full round of 49 bots and the player, started at once.</summary>
+    public static void Build(Scene scene) => Create(scene, startRound: true, withBots: true);
 
     /// <summary>Builds the course, the player on the start area, the follow camera, the round managers and the interface.</summary>
-    public static TestCourse Create(Scene scene, bool startRound)
+    /// <param name="startRound">Runs the intro and countdown at once (else the caller releases the round).</param>
+    /// <param name="withBots">The spawner fills the start area with a bot per live roster entry and places the player among them.</param>
+    public static TestCourse Create(Scene scene, bool startRound, bool withBots = false)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var mats = new CourseMaterials();
@@ -36,7 +46,7 @@ public static partial class TestCourseScene
         Piece(scene, mats.Slope, "Slope", new Vector3(0, 1f - 0.3f, 17), new Vector3(8, 0.6f, 8.3f), MathX.Euler(pitch, 0, 0), DestinationManager.DestinationTag);
         Piece(scene, mats.Ledge, "Ledge", new Vector3(0, 1f, 25), new Vector3(8, 2, 8), tag: DestinationManager.DestinationTag);
         var pad = CheckPoint(scene, mats, new Vector3(0, -0.5f, 33), new Vector3(8, 1, 8));
-        Piece(scene, mats.Lane, "Corridor", new Vector3(0, -0.5f, 43), new Vector3(10, 1, 12), tag: DestinationManager.DestinationTag);
+        var corridor = Piece(scene, mats.Lane, "Corridor", new Vector3(0, -0.5f, 43), new Vector3(10, 1, 12), tag: DestinationManager.DestinationTag);
         var wall = Piece(scene, mats.Wall, "Wall", new Vector3(-2.5f, 1.5f, 43), new Vector3(5, 3, 1.2f));
         Piece(scene, mats.Spin, "SpinnerFloor", new Vector3(0, -0.5f, 55), new Vector3(12, 1, 12), tag: DestinationManager.DestinationTag);
         Piece(scene, mats.Lane, "BumperFloor", new Vector3(0, -0.5f, 66), new Vector3(10, 1, 10), tag: DestinationManager.DestinationTag);
@@ -50,15 +60,23 @@ public static partial class TestCourseScene
 
         // Navigation, clock and rank keeper: set up once the tagged pieces exist.
         var navGo = scene.CreateGameObject("DestinationManager", active: false);
-        navGo.AddComponent<TestCourseDestGetter>();
+        // The wall covers x -5..0 of the corridor (z 42.4..43.6): runners go through the open half.
+        navGo.AddComponent<TestCourseDestGetter>().OpenSpans.Add(new TestCourseDestGetter.OpenSpan(corridor.GameObject, 1.2f, 4f, 44.8f, 43.6f));
         var nav = navGo.AddComponent<DestinationManager>();
         nav.currentMap = Map.Race1;
         navGo.SetActive(true);
         var game = scene.CreateGameObject("GameManager").AddComponent<GameManager>();
         var rank = scene.CreateGameObject("RankManager").AddComponent<RankManager>();
         rank.ParticleSystem = confetti;
+        // Opened on its own, the course makes the looks keepers first so the roster draws every bot a look.
+        var persistent = scene.Runtime.Scenes.PersistentScene;
+        if (withBots && (SkinManager.Instance == null || SkinManager.Instance.IsDestroyed))
+        {
+            ManagerTemplates.SkinTextureMapper.Instantiate(persistent);
+            ManagerTemplates.SkinManager.Instantiate(persistent);
+        }
         if (PlayerDataManager.Instance == null || PlayerDataManager.Instance.IsDestroyed)
-            scene.Runtime.Scenes.PersistentScene.CreateGameObject("PlayerDataManager").AddComponent<PlayerDataManager>();
+            persistent.CreateGameObject("PlayerDataManager").AddComponent<PlayerDataManager>();
         if (startRound && (AudioManager.Instance == null || AudioManager.Instance.IsDestroyed))
             scene.Runtime.Scenes.PersistentScene.CreateGameObject("AudioManager").AddComponent<AudioManager>();
 
@@ -82,15 +100,31 @@ public static partial class TestCourseScene
         camGo.Transform.Position = new Vector3(0, 4, -8);
 
         var driver = PlayerTemplate.Create(scene, follow, new Vector3(0, 0.05f, -2f), Quaternion.Identity);
-        driver.Character.SetIndex(PlayerDataManager.PlayerIndex);
         rank.player = driver;
-        rank.allDinoPool.Add(driver.GameObject);
+        Pooler? pooler = null;
+        if (withBots)
+        {
+            var poolerGo = scene.CreateGameObject("Pooler", active: false);
+            pooler = poolerGo.AddComponent<Pooler>();
+            pooler.DinoTemplate = BotTemplate.Race();
+            pooler.DinoPlayer = driver.GameObject;
+            pooler.DinoPlayerController = driver.Character.GameObject;
+            // The director starts the countdown once the first frame has drawn everyone on the start area.
+            pooler.startGameWhenPlaced = false;
+            poolerGo.SetActive(true);
+        }
+        else
+        {
+            driver.Character.SetIndex(PlayerDataManager.PlayerIndex);
+            rank.allDinoPool.Add(driver.GameObject);
+        }
         if (startRound) scene.CreateGameObject("Director").AddComponent<TestCourseDirector>();
+        AutoplayPilot.AttachIfRequested(driver);
 
         return new TestCourse
         {
             Navigation = nav, Game = game, Rank = rank, Hud = hud, Player = driver, Camera = follow, StartingGround = start,
-            CheckPointPad = pad, Wall = wall, Spinner = spinner, Bumper = bumper, FinishZ = FinishZ,
+            CheckPointPad = pad, Wall = wall, Spinner = spinner, Bumper = bumper, FinishZ = FinishZ, Pooler = pooler,
         };
     }
 

@@ -34,6 +34,7 @@ public sealed partial class RankManager
             PlayConfetti();
             var me = PlayerEntry();
             if (me != null) me.Rank = currentRound == 1 ? 20 : 10;
+            LogGameOver(withGold: false);
             GameManager.Of(Runtime).TimeOver = true;
             ShowQualified();
         }
@@ -102,7 +103,11 @@ public sealed partial class RankManager
     {
         TurnOffController();
         PlayerRoundEnded?.Invoke(true);
-        Invoke(() => ScenesManager.Instance?.LoadEnding(1f), 1.5f);
+        Invoke(() =>
+        {
+            LogGameOver(withGold: true);
+            ScenesManager.Instance?.LoadEnding(1f);
+        }, 1.5f);
     }
 
     /// <summary>Controls off, the "qualified" banner for 3 s, then the camera flies behind the finish (race) or the standings (survival).</summary>
@@ -135,6 +140,7 @@ public sealed partial class RankManager
     /// <summary>To the results in round 3, else to the standings.</summary>
     public void LoadEnding()
     {
+        LogGameOver(withGold: true);
         if (currentRound == 3) HandOver(s => s.LoadEnding(1f));
         else HandOver(s => s.LoadTransitScreenWait(0f));
     }

@@ -40,10 +40,10 @@ public sealed partial class RankManager : Behaviour
     public JumpButton? jumpButton;
 
     /// <summary>Whether a survival map runs with 40 participants in round 1 (the spawner answers; 50 otherwise).</summary>
-    public static Func<Map, bool> IsMap40Character { get; set; } = _ => false;
+    public static Func<Map, bool> IsMap40Character { get; set; } = Spawning.Pooler.IsMap40Character;
 
     /// <summary>Opens the revive offer with the accept and refusal actions; without one, the refusal runs at once.</summary>
-    public static Action<RankManager, Action, Action>? ReviveOffer { get; set; }
+    public static Action<RankManager, Action, Action>? ReviveOffer { get; set; } = OfferRevive;
 
     /// <summary>Raised when the player's round ends: true qualified or won, false eliminated.</summary>
     public event Action<bool>? PlayerRoundEnded;
@@ -155,6 +155,7 @@ public sealed partial class RankManager : Behaviour
                 Pop(imgFinishedFlag);
                 TurnOffController();
                 PlayerRoundEnded?.Invoke(true);
+                LogGameOver(withGold: false);
                 Invoke(() => ScenesManager.Instance?.LoadEnding(1f), 1.5f);
             }
             else
@@ -176,7 +177,8 @@ public sealed partial class RankManager : Behaviour
         if (currentRound == 3 || playerFinishRank <= q)
         {
             TurnOffController();
-            if (playerFinishRank > q)
+            bool eliminated = playerFinishRank > q;
+            if (eliminated)
             {
                 Pop(imgEliminated);
                 KillPlayer();
@@ -188,6 +190,7 @@ public sealed partial class RankManager : Behaviour
                 Sound(SoundFX.ClickSound);
                 Pop(imgFinishedFlag);
             }
+            LogGameOver(withGold: eliminated);
             HandOver(s => s.LoadTransitScreenWait(3f));
         }
         else
@@ -199,6 +202,7 @@ public sealed partial class RankManager : Behaviour
             {
                 KillPlayer();
                 Sound(SoundFX.ClickSound);
+                LogGameOver(withGold: true);
                 HandOver(s => s.LoadTransitScreenWait(1f));
             }), 1.7f);
         }

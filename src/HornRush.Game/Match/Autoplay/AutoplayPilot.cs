@@ -1,0 +1,109 @@
+using System.Numerics;
+using HornRush.Engine.Core;
+using HornRush.Engine.Mathematics;
+using HornRush.Engine.Physics;
+using HornRush.Game.Bots;
+using HornRush.Game.Bots.Navigation;
+using HornRush.Game.Match.Round;
+using HornRush.Game.Player;
+
+namespace HornRush.Game.Match.Autoplay;
+
+/// <summary>Plays the player's character with the map's own bot logic: the map's destination policy picks where to run and
+/// the map's jump rule when to jump; the result goes in as on-screen stick axes and jump-button presses.</summary>
+/// <remarks>Sits on the player's root next to the <see cref="PlayerInputDriver"/>, which still reads the controls, reports the
+/// finish and applies every rule of the player; the pilot only moves the stick. Main thread; no allocation per frame.</remarks>
+public sealed class AutoplayPilot : Behaviour
+{
+    /// <summary>The map's jump rule for a runner on <c>motor</c>; the course rule unless the map sets its own.</summary>
+    public Func<CharacterMotor, PhysicsWorld, bool> JumpRule = RaceJumpRule.ShouldJump;
+    public PlayerInputDriver Driver = null!;
+    public int currentIndex;
+    public Vector3 currentDestination;
+
+    PhysicsWorld? world;
+    Vector3 lastPosition;
+    bool started;
+
+    /// <summary>Adds a pilot to <paramref name="driver"/>'s root when the game was started with <c>--autoplay</c>.</summary>
+    public static AutoplayPilot? AttachIfRequested(PlayerInputDriver driver)
+    {
+        ArgumentNullException.ThrowIfNull(driver);
+        var options = driver.Scene.Runtime.Scenes.PersistentScene.TryGetService<GameOptions>();
+        if (options == null || !options.Autoplay) return null;
+        return Attach(driver);
+    }
+
+    public static AutoplayPilot Attach(PlayerInputDriver driver)
+    {
+        var pilot = driver.GameObject.GetComponent<AutoplayPilot>() ?? driver.GameObject.AddComponent<AutoplayPilot>();
+        pilot.Driver = driver;
+        return pilot;
+    }
+
+    protected override void Awake()
+    {
+        Driver ??= GetComponent<PlayerInputDriver>()!;
+        world = Scene.Physics();
+    }
+
+    protected override void OnDisable() => Runtime.Input.OnScreenStick = Vector2.Zero;
+
+    protected override void Update()
+    {
+        var input = Runtime.Input;
+        if (Driver == null || GameManager.Of(Runtime).RoundStarting())
+        {
+            input.OnScreenStick = Vector2.Zero;
+            return;
+        }
+        var character = Driver.Character;
+        var motor = character.Motor;
+        var position = motor.TransientPosition;
+        var nav = DestinationManager.Of(Runtime);
+        if (!started || Vector3.DistanceSquared(position, lastPosition) > 25f) Restart(nav, position);
+        lastPosition = position;
+        if (BaseAI.HorizontalDistanceSquared(position, currentDestination) < BaseAI.ReachedDistanceSquared) NextDestination(nav, position);
+
+        if (JumpRule(motor, world ??= Scene.Physics())) Driver.JumpFunc();
+        var to = currentDestination - position;
+        to.Y = 0f;
+        input.OnScreenStick = StickFor(MathX.NormalizeSafe(to), Driver.CharacterCamera.Transform.Rotation, motor.CharacterUp);
+    }
+
+    /// <summary>The stick position (x right, y forward) that makes the player run along world <paramref name="direction"/>
+    /// under a camera turned by <paramref name="cameraRotation"/>, as the player's controller reads the stick.</summary>
+    public static Vector2 StickFor(Vector3 direction, Quaternion cameraRotation, Vector3 up)
+    {
+        var forward = MathX.NormalizeSafe(MathX.ProjectOnPlane(Vector3.Transform(Vector3.UnitZ, cameraRotation), up));
+        if (forward == Vector3.Zero) forward = MathX.NormalizeSafe(MathX.ProjectOnPlane(Vector3.Transform(Vector3.UnitY, cameraRotation), up));
+        var right = Vector3.Cross(up, forward);
+        var stick = new Vector2(Vector3.Dot(direction, right), Vector3.Dot(direction, forward));
+        float len = stick.Length();
+        return len > 1e-4f ? stick / len : Vector2.Zero;
+    }
+
+    /// <summary>Picks up the course from where the character stands (at the start, and after a respawn moved it).</summary>
+    void Restart(DestinationManager nav, Vector3 position)
+    {
+        started = true;
+        currentIndex = Math.Max(0, FirstPointAhead(nav, position.Z) - 1);
+        currentDestination = position;
+        NextDestination(nav, position);
+    }
+
+    /// <summary>Index of the first course point more than a unit ahead (along z) of <paramref name="z"/>; the last index when none is.</summary>
+    static int FirstPointAhead(DestinationManager nav, float z)
+    {
+        var list = nav.Destinations;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].MeshSurface.Transform.Position.Z > z + 1f) return i;
+        return Math.Max(0, list.Count - 1);
+    }
+
+    void NextDestination(DestinationManager nav, Vector3 position)
+    {
+        if (nav.Destinations.Count == 0 || currentIndex == nav.lastIndex) return;
+        currentDestination = nav.GetNextDestination(ref currentIndex, position);
+    }
+}
