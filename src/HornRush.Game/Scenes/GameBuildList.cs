@@ -17,6 +17,10 @@ public static class GameBuildList
             [2] = MatchmakingScene.Definition,
             [3] = KnockOutScene.Definition,
             [4] = GameFinishScene.Definition,
+            [11] = Maps.Race1.Race1Scene.Definition,
+            [12] = Maps.Race2.Race2Scene.Definition,
+            [13] = Maps.Race3.Race3Scene.Definition,
+            [18] = Maps.Race4.Race4Scene.Definition,
         };
         return list;
     }

@@ -1,0 +1,77 @@
+using System.Numerics;
+using HornRush.Engine.Rendering;
+using HornRush.Engine.Scenes;
+using HornRush.Game.Maps.Obstacles;
+using HornRush.Game.Match;
+
+namespace HornRush.Game.Maps.Race4;
+
+/// <summary>"Frosty Peaks": a winter course on snow and ice among snowy pines: sliding bumpers, spinners, a hill of
+/// rolling snow drums, an ice belt against you, hammers, jump pads and a spinning ice floor.</summary>
+public static class Race4Scene
+{
+    public const string SceneName = "Race4";
+    public const string Title = "FROSTY PEAKS";
+    public const string Description = "Snowballs roll, the ice belt pushes back and the pines watch. Race to the arch!";
+
+    public static readonly CoursePalette Palette = new()
+    {
+        Start = Color.FromHex("#8ECAE6"), Lane = Color.FromHex("#F4FAFF"), LaneAlt = Color.FromHex("#DDEFFF"),
+        Raised = Color.FromHex("#A9D6F5"), Edge = Color.FromHex("#5FA8D3"), Hazard = Color.FromHex("#E63946"),
+        HazardStripe = Color.FromHex("#FFFFFF"), Moving = Color.FromHex("#FF7B9C"), Pad = Color.FromHex("#52C79A"),
+        PadStripe = Color.FromHex("#F0FFF8"), Finish = Color.FromHex("#FFFFFF"), Island = Color.FromHex("#B8C7D9"),
+        IslandTop = Color.FromHex("#FBFDFF"), Trunk = Color.FromHex("#6B4F3A"),
+        Leaves = [Color.FromHex("#1B6B50"), Color.FromHex("#23806A"), Color.FromHex("#2A9D8F"), Color.FromHex("#1F7A63")],
+        Sea = Color.FromHex("#BFE3F7"), SkyTop = new Color(0.45f, 0.62f, 0.86f), SkyHorizon = new Color(0.9f, 0.95f, 1f),
+        Fog = new Color(0.9f, 0.95f, 1f), Key = new Color(0.78f, 0.8f, 0.86f), Ambient = new Color(0.58f, 0.64f, 0.76f),
+        Candy = [Color.FromHex("#E63946"), Color.FromHex("#2A9D8F"), Color.FromHex("#F4A261"), Color.FromHex("#457B9D"), Color.FromHex("#FFFFFF"), Color.FromHex("#E9C46A")],
+    };
+
+    public static SceneDefinition Definition => new(SceneName, Build);
+
+    public static void Build(Scene scene) => Create(scene);
+
+    /// <summary>Builds the course and puts it to work; returns its working parts.</summary>
+    public static CourseSetup Create(Scene scene)
+    {
+        var b = new CourseBuilder(scene, Palette);
+        float finishZ = Layout(b);
+        b.Scenery(finishZ + 30f, CourseBuilder.TreeStyle.SnowPine, 38);
+        b.Balloons(finishZ, 12);
+        var bots = CourseScene.BotTemplateFor<Race4AI, Race4AIController>("Race4Bot");
+        return CourseScene.Finish<Race4DestGetter>(b, Map.Race4, Title, Description, bots, finishZ);
+    }
+
+    /// <summary>The course from the start area to the finish line; returns the finish z.</summary>
+    public static float Layout(CourseBuilder b)
+    {
+        b.StartArea(Vector3.Zero, new Vector2(24f, 18f), new Vector2(19f, 13f));
+        float z = 9f;
+        z = b.Lane(z, 12f, 12f, 0f);
+        z = b.SliderLane(z, 16f, 12f, 0f, 3);
+        z = b.SpinnerDeck(z, 16f, 0f, 60f);
+        b.CheckPoint("CheckPoint1", new Vector3(0, 0, z + 4f), new Vector3(14f, 1f, 8f));
+        z += 8f;
+        z = b.RollingHill(z, 16f, 12f, 0f, 3f, 0f);
+        z = b.Lane(z, 6f, 12f, 3f);
+        z = b.ConveyorLane(z, 16f, 10f, 3f, 3f, reverse: true);
+        z = b.HammerLane(z, 20f, 12f, 3f, 2, 2.2f);
+        b.CheckPoint("CheckPoint2", new Vector3(0, 3f, z + 4f), new Vector3(14f, 1f, 8f));
+        z += 8f;
+        z = b.SteppingStones(z, 4, 3f, 3.5f, 2f);
+        z = b.Lane(z, 6f, 12f, 3f);
+        z = b.SpinDiscSection(z, 7f, 3f, 40f, ObstacleTags.GroundJump);
+        z = b.Lane(z, 6f, 12f, 3f);
+        z = b.SpinnerDeck(z, 16f, 3f, 70f);
+        b.CheckPoint("CheckPoint3", new Vector3(0, 3f, z + 5f), new Vector3(14f, 1f, 10f));
+        z += 10f;
+        z = b.SliderLane(z, 18f, 12f, 3f, 4);
+        z = b.RampPiece(z, 12f, 12f, 3f, 0f);
+        z = b.HammerLane(z, 16f, 12f, 0f, 1, 1.8f);
+        z = b.ConveyorLane(z, 14f, 10f, 0f, 4f, reverse: false);
+        z = b.Lane(z, 8f, 14f, 0f);
+        float finishZ = z + 2f;
+        b.Finish(new Vector3(0, 0, finishZ), 14f);
+        return finishZ;
+    }
+}
