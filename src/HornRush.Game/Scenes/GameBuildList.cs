@@ -17,6 +17,8 @@ public static class GameBuildList
             [2] = MatchmakingScene.Definition,
             [3] = KnockOutScene.Definition,
             [4] = GameFinishScene.Definition,
+            [5] = Maps.DoorDash.DoorDashScene.Definition,
+            [6] = Maps.SeeSaw.SeeSawScene.Definition,
             [11] = Maps.Race1.Race1Scene.Definition,
             [12] = Maps.Race2.Race2Scene.Definition,
             [13] = Maps.Race3.Race3Scene.Definition,

@@ -1,0 +1,10 @@
+using HornRush.Engine.Core;
+using HornRush.Engine.Physics;
+using HornRush.Game.Bots.Navigation;
+using HornRush.Game.Maps.DoorDash;
+
+namespace HornRush.Game.Maps.SeeSaw;
+
+/// <summary>The pieces of a built see-saw course that tests and tools reach for.</summary>
+public sealed record SeeSawCourse(DestinationManager Navigation, CourseRound.Parts Round, BoxCollider StartingGround,
+    IReadOnlyList<SeeSawMover> Boards, IReadOnlyList<GameObject> CheckPoints, float FinishZ);

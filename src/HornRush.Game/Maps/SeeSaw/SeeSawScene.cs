@@ -1,0 +1,123 @@
+using System.Numerics;
+using HornRush.Engine.Core;
+using HornRush.Engine.Physics;
+using HornRush.Engine.Rendering;
+using HornRush.Engine.Scenes;
+using HornRush.Game.Bots;
+using HornRush.Game.Bots.Navigation;
+using HornRush.Game.Maps.DoorDash;
+using HornRush.Game.Match;
+
+namespace HornRush.Game.Maps.SeeSaw;
+
+/// <summary>The see-saw map: sand islands high over a lagoon joined by striped boards that tip under the runners' weight.
+/// Runs along +Z; three checkpoint sections group the points that follow their pads.</summary>
+public static partial class SeeSawScene
+{
+    public const string SceneName = "SeeSaw";
+    /// <summary>Gap jumped between consecutive pieces (units).</summary>
+    public const float Gap = 1.6f;
+
+    public static SceneDefinition Definition { get; } = new(SceneName, Build);
+
+    public static void Build(Scene scene) => Create(scene, startRound: true, withBots: true);
+
+    public static SeeSawCourse Create(Scene scene, bool startRound, bool withBots)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var material = new Material("seesaw") { RimStrength = 0.35f };
+        Light(scene);
+        var builder = new SeeSawBoardBuilder(scene, material);
+        var pads = new List<GameObject>();
+
+        var start = CourseKit.Piece(scene, material, "StartingGround", new Vector3(0, -0.5f, 7f), new Vector3(44f, 1f, 14f),
+            SeeSawPalette.Start, DestinationManager.StartingGroundTag);
+        float z = 14f + Gap;
+        z = Island(scene, material, null, "Runway", z, 24f, 6f, builder);
+        z = Lanes(builder, null, z, 3, 7f, 2f, 12f, 20f);
+        var c1 = Pad(scene, material, builder, pads, "CheckPoint1", z, 26f, 7f);
+        z += 7f + Gap;
+        z = Lanes(builder, c1, z, 2, 8.5f, 2f, 14f, 24f);
+        z = Island(scene, material, c1, "Island1", z, 20f, 6f, builder);
+        z = Lanes(builder, c1, z, 1, 8f, 0f, 11f, 26f);
+        z = Lanes(builder, c1, z, 1, 8f, 0f, 11f, 26f);
+        var c2 = Pad(scene, material, builder, pads, "CheckPoint2", z, 26f, 7f);
+        z += 7f + Gap;
+        z = Lanes(builder, c2, z, 4, 5f, 1.4f, 14f, 28f);
+        z = Island(scene, material, c2, "Island2", z, 22f, 6f, builder);
+        z = Lanes(builder, c2, z, 3, 6f, 1.6f, 12f, 22f);
+        z = Lanes(builder, c2, z, 2, 6f, 7f, 12f, 22f);
+        var c3 = Pad(scene, material, builder, pads, "CheckPoint3", z, 26f, 7f);
+        z += 7f + Gap;
+        z = Lanes(builder, c3, z, 2, 6f, 3f, 18f, 30f);
+        z = Island(scene, material, c3, "Island3", z, 22f, 6f, builder);
+        z = Lanes(builder, c3, z, 1, 12f, 0f, 12f, 18f);
+        float finishZ = z + 8f;
+        CourseKit.Piece(scene, material, "FinishIsland", new Vector3(0, -0.5f, z + 10f), new Vector3(30f, 1f, 20f), SeeSawPalette.Finish);
+        CourseKit.FinishLine(scene, material, new Vector3(0, 0, finishZ), 12f, SeeSawPalette.Board, Color.White, SeeSawPalette.Pivot,
+            SeeSawPalette.Flags);
+        builder.Finish();
+        scene.CreateGameObject("SeeSawManager").AddComponent<SeeSawManager>();
+        Decor(scene, material, finishZ);
+
+        var navGo = scene.CreateGameObject("DestinationManager", active: false);
+        navGo.AddComponent<SeeSawDestGetter>();
+        var nav = navGo.AddComponent<DestinationManager>();
+        nav.currentMap = Map.SeeSaw;
+        navGo.SetActive(true);
+
+        var parts = CourseRound.Create(scene, "SEE-SAW", "Keep to the middle: the boards tip under your weight!",
+            withBots ? Bots() : null, startRound, new Vector3(0, 0, finishZ));
+        return new SeeSawCourse(nav, parts, start, builder.Boards, pads, finishZ);
+    }
+
+    /// <summary>The see-saw bot: the course tuning on a see-saw driver and controller.</summary>
+    public static Template Bots() => BotTemplate.Create<SeeSawAI, SeeSawAIController>(BotTemplate.DefaultName, BotTemplate.TuneForCourse);
+
+    /// <summary><paramref name="count"/> parallel boards side by side, centred on the lane; returns the z after them and a gap.</summary>
+    static float Lanes(SeeSawBoardBuilder builder, GameObject? section, float z, int count, float width, float spacing, float length, float angle)
+    {
+        float span = count * width + (count - 1) * spacing;
+        for (int i = 0; i < count; i++)
+            builder.Board(-span * 0.5f + width * 0.5f + i * (width + spacing), z, width, length, angle, section);
+        return z + length + Gap;
+    }
+
+    static float Island(Scene scene, Material material, GameObject? section, string name, float z, float width, float length,
+        SeeSawBoardBuilder builder)
+    {
+        var box = CourseKit.Piece(scene, material, name, new Vector3(0, -0.5f, z + length * 0.5f), new Vector3(width, 1f, length),
+            SeeSawPalette.Sand, DestinationManager.DestinationTag, section);
+        _ = box;
+        _ = builder;
+        return z + length + Gap;
+    }
+
+    /// <summary>A checkpoint section: the parent (tagged "CheckPoint") at the pad's centre, the pad, and the pad's own point first.</summary>
+    static GameObject Pad(Scene scene, Material material, SeeSawBoardBuilder builder, List<GameObject> pads, string name, float z,
+        float width, float length)
+    {
+        var centre = new Vector3(0, -0.5f, z + length * 0.5f);
+        var (parent, _) = CourseKit.CheckPoint(scene, material, name, centre, new Vector3(width, 1f, length), SeeSawPalette.Pad,
+            SeeSawPalette.PadStripe);
+        builder.NavSurface(parent, centre + new Vector3(0, 0.5f, 0), width, length);
+        pads.Add(parent);
+        return parent;
+    }
+
+    static void Light(Scene scene)
+    {
+        var light = SceneLighting.Of(scene);
+        light.KeyDirection = Vector3.Normalize(new Vector3(-0.5f, -1f, 0.35f));
+        light.KeyColor = new Color(0.82f, 0.78f, 0.66f);
+        light.AmbientSky = new Color(0.48f, 0.58f, 0.7f);
+        light.AmbientGround = new Color(0.3f, 0.4f, 0.42f);
+        light.SkyTop = Color.FromHex("#3E9BFF");
+        light.SkyHorizon = Color.FromHex("#CFF6FF");
+        light.FogColor = Color.FromHex("#D4F4FF");
+        light.FogStart = 70f;
+        light.FogEnd = 240f;
+        light.CloudCount = 10;
+        light.GroundHeight = -62f;
+    }
+}
