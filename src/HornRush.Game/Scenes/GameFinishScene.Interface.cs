@@ -34,7 +34,7 @@ public static partial class GameFinishScene
         s.btnTwiceReward = AdButton(p, "Twice Reward", "×2 REWARD", new Vector2(0, -130), new Vector2(440, 100), UiTheme.Green);
         s.btnTwiceReward.Transform.LocalScale = Vector3.Zero;
 
-        var lower = UiBuilder.Node(p, "Lower", UiAnchor.Bottom, new Vector2(0, 20), new Vector2(600, 330)).GameObject;
+        var lower = UiBuilder.Node(p, "Lower", UiAnchor.Bottom, new Vector2(0, 12), new Vector2(600, 310)).GameObject;
         s.spinnerDialog = BuildWheel(lower, s);
         s.rectSpinnerDialog = s.spinnerDialog.GameObject.GetComponent<RectTransform>();
         BuildClaim(lower, s);
@@ -76,30 +76,36 @@ public static partial class GameFinishScene
 
     static SpinnerDialog BuildWheel(GameObject lower, EndSceneScript s)
     {
-        var dialog = UiBuilder.Node(lower, "Spinner Dialog", UiAnchor.Center, new Vector2(700, 0), new Vector2(600, 330)).GameObject;
+        var dialog = UiBuilder.Node(lower, "Spinner Dialog", UiAnchor.Center, new Vector2(700, 0), new Vector2(600, 310)).GameObject;
         dialog.SetActive(false);
         var spinner = dialog.AddComponent<SpinnerDialog>();
         spinner.endSceneScript = s;
 
-        var wheel = UiBuilder.Node(dialog, "Wheel", UiAnchor.Center, new Vector2(-120, -6), new Vector2(310, 310));
+        var centre = new Vector2(-120, -14);
+        var wheel = UiBuilder.Node(dialog, "Wheel", UiAnchor.Center, centre, new Vector2(276, 276));
         var img = wheel.GameObject.AddComponent<Image>();
         img.Sprite = ResultsArt.Wheel(spinner.listItemSpinner);
         img.RaycastTarget = false;
         spinner.wheelSpinner = wheel.Transform;
         int n = spinner.listItemSpinner.Count;
+        var labels = new RectTransform[n];
         for (int i = 0; i < n; i++)
         {
             var item = spinner.listItemSpinner[i];
-            float a = i * 360f / n * MathF.PI / 180f;
-            var label = UiBuilder.Label(wheel.GameObject, $"Sector {i}", "×" + item.Factor + (item.IsGold ? "\n<size=22>GOLD</size>" : "\n<size=22>XP</size>"),
-                UiAnchor.Center, new Vector2(MathF.Sin(a), MathF.Cos(a)) * 96f, new Vector2(110, 90), 40f);
-            label.Transform.LocalEulerAngles = new Vector3(0f, 0f, -i * 360f / n);
+            // Siblings of the wheel, moved round by WheelLabels so their glyphs stay upright.
+            labels[i] = UiBuilder.Label(dialog, $"Sector {i}", "×" + item.Factor, UiAnchor.Center, centre, new Vector2(90, 56), 40f,
+                color: item.IsGold ? UiTheme.Paper : Engine.Rendering.Color.White).RectTransform;
         }
+        var mover = dialog.AddComponent<WheelLabels>();
+        mover.wheel = wheel.Transform;
+        mover.labels = labels;
+        mover.centre = centre;
+        mover.radius = 86f;
         // The pointer at the top of the wheel.
-        var pin = UiBuilder.Panel(dialog, "Pointer", UiAnchor.Center, new Vector2(-120, 150), new Vector2(44, 58), UiTheme.Pink, 12f);
+        var pin = UiBuilder.Panel(dialog, "Pointer", UiAnchor.Center, new Vector2(-120, 128), new Vector2(40, 40), UiTheme.Pink, 10f);
         pin.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
         spinner.btnSpin = AdlessButton(dialog, "Spin", "SPIN!", new Vector2(160, 30), UiTheme.Pink);
-        UiBuilder.Label(dialog, "Hint", "Lucky wheel:\nmultiply a reward", UiAnchor.Center, new Vector2(160, -90), new Vector2(260, 90), 28f);
+        UiBuilder.Label(dialog, "Hint", "Lucky wheel!\n<color=#FFD23F>gold</color> or <color=#5CD6FF>XP</color>", UiAnchor.Center, new Vector2(160, -90), new Vector2(260, 90), 28f);
         dialog.SetActive(true);
         return spinner;
     }

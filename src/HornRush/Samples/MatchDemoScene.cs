@@ -10,7 +10,7 @@ namespace HornRush.Samples;
 
 /// <summary>The standings or the results opened straight away on a prepared roster: the long-lived managers the start
 /// scene would make, a round played on a race map, and the player's place.</summary>
-public sealed class MatchDemoScene(string name, int round, int playerPlace, bool results) : ISampleScene
+public sealed class MatchDemoScene(string name, int round, int playerPlace, bool results, bool wheel = false) : ISampleScene
 {
     public string Name => name;
 
@@ -24,7 +24,9 @@ public sealed class MatchDemoScene(string name, int round, int playerPlace, bool
                 t.Instantiate(scene);
         }
         // The managers wake when the scene activates, in creation order: the roster is set right after them.
-        scene.CreateGameObject("Demo Roster").AddComponent<DemoRoster>().Prepare = Prepare;
+        var demo = scene.CreateGameObject("Demo Roster").AddComponent<DemoRoster>();
+        demo.Prepare = Prepare;
+        demo.Wheel = wheel;
         // The screen itself, built into this scene.
         var definition = results ? GameFinishScene.Definition : KnockOutScene.Definition;
         definition.Build(scene);
@@ -34,6 +36,7 @@ public sealed class MatchDemoScene(string name, int round, int playerPlace, bool
     {
         var roster = PlayerDataManager.Instance!;
         roster.RestartGame();
+        roster.enableSpinnerReward = wheel;
         PrepareRoster(roster);
         ScenesManager.lastPlayedMap = Map.DoorDash;
         if (ScenesManager.Instance != null) ScenesManager.Instance.currentRound = round;
@@ -43,7 +46,15 @@ public sealed class MatchDemoScene(string name, int round, int playerPlace, bool
     sealed class DemoRoster : Behaviour
     {
         public Action? Prepare;
+        public bool Wheel;
         protected override void Awake() => Prepare?.Invoke();
+
+        // The remote configuration's fetch lands a moment later and would switch the wheel back off.
+        protected override void Update()
+        {
+            var roster = PlayerDataManager.Instance;
+            if (roster != null) roster.enableSpinnerReward = Wheel;
+        }
     }
 
     /// <summary>Places for a race: the player at its place, bots filling the others in a shuffled order; on the later

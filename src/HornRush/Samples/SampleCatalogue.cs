@@ -16,10 +16,11 @@ public static class SampleCatalogue
         new DialogsScene("Dialogs", DialogsScene.Moment.SettingsOpen),
         new DialogsScene("Popup", DialogsScene.Moment.PopupMidway),
         new DialogsScene("Shutter", DialogsScene.Moment.ShutterClosing),
+        new SeatGridBench(),
         new MatchDemoScene("StandingsDemo", round: 1, playerPlace: 7, results: false),
         new MatchDemoScene("StandingsRound2Demo", round: 2, playerPlace: 13, results: false),
         new MatchDemoScene("ResultsDemo", round: 3, playerPlace: 2, results: true),
-        new MatchDemoScene("ResultsOutDemo", round: 3, playerPlace: 14, results: true),
+        new MatchDemoScene("ResultsOutDemo", round: 3, playerPlace: 14, results: true, wheel: true),
     ];
 
     public static IEnumerable<SceneDefinition> BuildList()
