@@ -18,6 +18,8 @@ public sealed class MatchRecorder : IFrameSystem, IDisposable
     bool liveEnded;
     float releasedAt = -1f;
     int lastBuildIndex = -1;
+    RankManager? rank;
+    GameManager? clock;
 
     public FramePhase Phase => FramePhase.PostLateUpdate;
     public int Order => 1000;
@@ -59,22 +61,20 @@ public sealed class MatchRecorder : IFrameSystem, IDisposable
     public void RunFrame(GameRuntime rt)
     {
         if (live == null || liveEnded) return;
-        var rank = RankManager.Instance;
-        var clock = GameManager.Instance;
-        if (rank != null && rank.Runtime == rt && rank.allDinoPool.Count > live.Participants) live.Participants = rank.allDinoPool.Count;
-        if (clock == null || clock.Runtime != rt) return;
+        // Looked up in this runtime until found (the statics may still name another runtime's keepers).
+        if (rank == null || rank.IsDestroyed) rank = rt.FindObjectOfType<RankManager>();
+        if (clock == null || clock.IsDestroyed) clock = rt.FindObjectOfType<GameManager>();
+        if (rank != null)
+        {
+            if (rank.allDinoPool.Count > live.Participants) live.Participants = rank.allDinoPool.Count;
+            int finished = MapInfo.IsRace(rank.curMap) ? rank.qualifiedCount : live.Participants - rank.eliminatedCount;
+            live.Finished = Math.Max(0, finished);
+        }
+        if (clock == null) return;
         if (releasedAt < 0f && !clock.waitingForStart) releasedAt = rt.Time.Now;
-        if (clock.TimeOver) EndLive(rt, rank);
-    }
-
-    void EndLive(GameRuntime rt, RankManager? rank)
-    {
-        if (live == null || liveEnded) return;
-        liveEnded = true;
-        live.GameSeconds = releasedAt < 0f ? 0 : rt.Time.Now - releasedAt;
-        if (rank == null) return;
-        int finished = MapInfo.IsRace(rank.curMap) ? rank.qualifiedCount : live.Participants - rank.eliminatedCount;
-        live.Finished = Math.Clamp(finished, 0, Math.Max(live.Participants, finished));
+        if (releasedAt >= 0f) live.GameSeconds = rt.Time.Now - releasedAt;
+        // The figures stand as they were when the round ended for everybody.
+        if (clock.TimeOver) liveEnded = true;
     }
 
     void OnSceneLoaded(Scene scene)
@@ -104,7 +104,8 @@ public sealed class MatchRecorder : IFrameSystem, IDisposable
     {
         var round = live!;
         live = null;
-        if (!liveEnded) EndLive(runtime, RankManager.Instance);
+        rank = null;
+        clock = null;
         if (roster != null)
         {
             var me = roster.DinoList[PlayerDataManager.PlayerIndex];

@@ -101,12 +101,15 @@ public sealed partial class BoxPool : Behaviour
     {
         yield return new WaitForSeconds(0.2f);
         Rows = StandingsLayout.Rows(currentRound, isMap40Character);
+        Columns = maxPlayer / Rows;
         if (currentRound >= 2 && mainCamera != null)
         {
-            mainCamera.Transform.Position = Round2CameraPosition;
-            rotationXCamera = rotationXCamera with { Y = mainCamera.Transform.EulerAngles.Y, Z = mainCamera.Transform.EulerAngles.Z };
+            // The small grid is near: the camera comes down to it and looks at its middle.
+            var t = mainCamera.Transform;
+            t.Position = Round2CameraPosition;
+            t.LookAt(new Vector3(offsetEachSeat * (Columns - 1) * 0.5f, 0.6f, offsetEachSeat * (Rows - 1) * 0.5f));
+            rotationXCamera = rotationXCamera with { Y = t.EulerAngles.Y, Z = t.EulerAngles.Z };
         }
-        Columns = maxPlayer / Rows;
         var roster = PlayerDataManager.Instance;
         var list = roster != null ? StandingsLayout.InitialListDino(roster.DinoList, maxPlayer) : new List<Properties>();
         int next = 0;
