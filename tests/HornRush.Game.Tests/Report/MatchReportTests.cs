@@ -46,8 +46,8 @@ public class MatchReportTests
     /// <summary>One round on the map: the field spawned, the start signal, a second of play, then the round's end.</summary>
     static void PlayRound(ScreenFixture f, int spawned, int finishers, int playerRank, bool playerIn)
     {
-        var rank = RankManager.Instance!;
-        var clock = GameManager.Instance!;
+        var rank = f.Runtime.FindObjectOfType<RankManager>()!;
+        var clock = f.Runtime.FindObjectOfType<GameManager>()!;
         for (int i = 0; i < spawned; i++) rank.allDinoPool.Add(f.Runtime.Scenes.ActiveScene.CreateGameObject("Dino " + i));
         clock.waitingForStart = false;
         f.Seconds(1.5f);
