@@ -20,6 +20,7 @@ public sealed class MatchRecorder : IFrameSystem, IDisposable
     int lastBuildIndex = -1;
     RankManager? rank;
     GameManager? clock;
+    long nextSearchFrame;
 
     public FramePhase Phase => FramePhase.PostLateUpdate;
     public int Order => 1000;
@@ -61,9 +62,7 @@ public sealed class MatchRecorder : IFrameSystem, IDisposable
     public void RunFrame(GameRuntime rt)
     {
         if (live == null || liveEnded) return;
-        // Looked up in this runtime until found (the statics may still name another runtime's keepers).
-        if (rank == null || rank.IsDestroyed) rank = rt.FindObjectOfType<RankManager>();
-        if (clock == null || clock.IsDestroyed) clock = rt.FindObjectOfType<GameManager>();
+        if (rank == null || rank.IsDestroyed || clock == null || clock.IsDestroyed) FindKeepers(rt);
         if (rank != null)
         {
             if (rank.allDinoPool.Count > live.Participants) live.Participants = rank.allDinoPool.Count;
@@ -75,6 +74,20 @@ public sealed class MatchRecorder : IFrameSystem, IDisposable
         if (releasedAt >= 0f) live.GameSeconds = rt.Time.Now - releasedAt;
         // The figures stand as they were when the round ended for everybody.
         if (clock.TimeOver) liveEnded = true;
+    }
+
+    /// <summary>The round's rank keeper and clock: the known instances when they belong to this runtime, else a search of the
+    /// scene (the statics may still name another runtime's), at most every half second.</summary>
+    void FindKeepers(GameRuntime rt)
+    {
+        if (rank is { IsDestroyed: true }) rank = null;
+        if (clock is { IsDestroyed: true }) clock = null;
+        if (RankManager.Instance is { } r && r.Runtime == rt) rank = r;
+        if (GameManager.Instance is { } g && g.Runtime == rt) clock = g;
+        if ((rank != null && clock != null) || rt.Time.FrameCount < nextSearchFrame) return;
+        nextSearchFrame = rt.Time.FrameCount + 30;
+        rank ??= rt.FindObjectOfType<RankManager>();
+        clock ??= rt.FindObjectOfType<GameManager>();
     }
 
     void OnSceneLoaded(Scene scene)
@@ -106,6 +119,7 @@ public sealed class MatchRecorder : IFrameSystem, IDisposable
         live = null;
         rank = null;
         clock = null;
+        nextSearchFrame = 0;
         if (roster != null)
         {
             var me = roster.DinoList[PlayerDataManager.PlayerIndex];
