@@ -2,6 +2,7 @@ using System.Globalization;
 using HornRush.Engine.Core;
 using HornRush.Engine.Diagnostics;
 using HornRush.Engine.Hosting;
+using HornRush.Game.Match.Report;
 using HornRush.Game.Match.Round;
 using HornRush.Game.Scenes;
 using HornRush.Game.Services;
@@ -46,6 +47,8 @@ public static class App
         runtime.Scenes.PersistentScene.GetService(_ => options);
         // A map opened directly (by --map, or by --scene naming a map) starts as a round with the match's managers.
         if (options.Map != null || HornRush.Game.Match.MapInfo.FromBuildIndex(start) != null) RoundLauncher.Prepare(runtime, start, options.Round ?? 1);
+        // The match report follows the run from its first scene and is written when the run ends, however it ends.
+        var recorder = options.MatchReport != null ? MatchRecorder.Attach(runtime, options.Seed) : null;
         Log.Info("build: " + string.Join(",", runtime.Scenes.BuiltIndices));
         Log.Info($"hornrush: {(options.Headless ? "headless" : "window")}, seed {options.Seed?.ToString(CultureInfo.InvariantCulture) ?? "random"}, scene {start}");
         try
@@ -65,7 +68,11 @@ public static class App
             window.Extensions.Add(new WindowBackends());
             return window.Run();
         }
-        finally { GameServices.Shutdown(); }
+        finally
+        {
+            if (recorder != null) recorder.Write(options.MatchReport!);
+            GameServices.Shutdown();
+        }
     }
 
     /// <summary>Writes every clip of the game's sound bank as a WAV file (for listening and level checks).</summary>

@@ -15,6 +15,8 @@ public static class GameBuildList
             [0] = StartScene.Definition,
             [1] = MenuScene.Definition,
             [2] = MatchmakingScene.Definition,
+            [3] = KnockOutScene.Definition,
+            [4] = GameFinishScene.Definition,
             [5] = Maps.DoorDash.DoorDashScene.Definition,
             [6] = Maps.SeeSaw.SeeSawScene.Definition,
             [11] = Maps.Race1.Race1Scene.Definition,

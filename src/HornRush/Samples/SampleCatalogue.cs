@@ -10,7 +10,13 @@ public static class SampleCatalogue
     public static IReadOnlyList<ISampleScene> All { get; } = [new ShowcaseScene(), new ModelsScene(), new ModelPosesScene(), new ModelsCrowdScene(), new GameScene(TestCourseScene.SceneName, TestCourseScene.Build),
         new DialogsScene("Dialogs", DialogsScene.Moment.SettingsOpen), new DialogsScene("Popup", DialogsScene.Moment.PopupMidway),
         new DialogsScene("Shutter", DialogsScene.Moment.ShutterClosing),
-        new GameScene(ReviveDialogPreview.SceneName, ReviveDialogPreview.Build), new GameScene(ReviveDialogPreview.AdSceneName, ReviveDialogPreview.BuildWithAd)];
+        new GameScene(ReviveDialogPreview.SceneName, ReviveDialogPreview.Build), new GameScene(ReviveDialogPreview.AdSceneName, ReviveDialogPreview.BuildWithAd),
+        new SeatGridBench(),
+        new MatchDemoScene("StandingsDemo", round: 1, playerPlace: 7, results: false),
+        new MatchDemoScene("StandingsRound2Demo", round: 2, playerPlace: 13, results: false),
+        new MatchDemoScene("ResultsDemo", round: 3, playerPlace: 2, results: true),
+        new MatchDemoScene("ResultsOutDemo", round: 3, playerPlace: 14, results: true, wheel: true),
+    ];
 
     public static IEnumerable<SceneDefinition> BuildList()
     {

@@ -1,0 +1,65 @@
+using System.Text.Json;
+using HornRush.Game.Match;
+using HornRush.Game.Match.Results;
+using HornRush.Game.Tests.Support;
+
+namespace HornRush.Game.Tests.Report;
+
+public class HeadlessMatchTests
+{
+    [Fact]
+    public void Seeded_autoplayed_matches_run_from_the_lobby_to_the_results_and_on_and_the_report_matches_the_tables()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "hornrush-match-" + Guid.NewGuid().ToString("N"));
+        string report = Path.Combine(dir, "r.json");
+        try
+        {
+            var r = Exe.Run(["--headless", "--autoplay", "--seed", "1", "--matches", "2", "--match-report", report, "--data-dir", dir],
+                withDisplay: false, timeoutSeconds: 300);
+            Assert.True(r.ExitCode == 0, r.Stderr);
+            var scenes = r.Stderr.Split('\n').Where(l => l.StartsWith("scene: ")).Select(l => l[7..].Trim()).ToList();
+            Assert.Equal("Menu (1)", scenes[1]);
+            Assert.Equal("LoadingScreen (2)", scenes[2]);
+            int results = scenes.IndexOf("GameFinish (4)");
+            Assert.True(results > 0 && scenes[results + 1] == "LoadingScreen (2)", string.Join(" → ", scenes));
+            Assert.Equal(2, scenes.Count(s => s == "GameFinish (4)"));
+
+            var doc = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
+            Assert.Equal(1, doc.GetProperty("seed").GetInt32());
+            var matches = doc.GetProperty("matches").EnumerateArray().ToList();
+            Assert.Equal(2, matches.Count);
+            int trophies = 0;
+            foreach (var m in matches)
+            {
+                var rounds = m.GetProperty("rounds").EnumerateArray().ToList();
+                Assert.InRange(rounds.Count, 1, 3);
+                for (int i = 0; i < rounds.Count; i++)
+                {
+                    var round = rounds[i];
+                    Assert.Equal(i + 1, round.GetProperty("round").GetInt32());
+                    int participants = round.GetProperty("participants").GetInt32();
+                    Assert.Contains(participants, i switch { 0 => new[] { 50, 40, 10 }, 1 => new[] { 20 }, _ => new[] { 10 } });
+                    Assert.Equal(MatchInfoBuildIndex(round.GetProperty("map").GetString()!), round.GetProperty("buildIndex").GetInt32());
+                    bool last = i == rounds.Count - 1;
+                    // Only the last round may see the player out; a match stops early only when the player was out.
+                    if (!last) Assert.False(round.GetProperty("playerOut").GetBoolean());
+                    else if (rounds.Count < 3) Assert.True(round.GetProperty("playerOut").GetBoolean());
+                    if (i < 2) Assert.Equal(i == 0 ? 20 : 10, round.GetProperty("qualified").GetInt32());
+                }
+                int place = m.GetProperty("finalRank").GetInt32();
+                Assert.InRange(place, 1, 50);
+                Assert.Equal(GameData.RankToGold[place - 1], m.GetProperty("gold").GetInt32());
+                Assert.Equal(GameData.RankToExp[place - 1], m.GetProperty("exp").GetInt32());
+                int change = MatchReward.GetTrophyRewarded(trophies, place);
+                Assert.Equal(change, m.GetProperty("trophies").GetInt32());
+                trophies = Math.Max(0, trophies + change);
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
+    static int MatchInfoBuildIndex(string map) => MapInfo.BuildIndex(Enum.Parse<Map>(map));
+}
