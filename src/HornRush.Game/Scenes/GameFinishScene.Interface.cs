@@ -119,15 +119,15 @@ public static partial class GameFinishScene
         s.goUIClaimer = claim;
         s.goGoldClaimer = Badge(claim, "Gold Claim", UiTheme.Yellow, "G");
         s.goExpClaimer = Badge(claim, "Exp Claim", UiTheme.Blue, "XP");
-        s.txtFatorReward = UiBuilder.Label(claim, "Factor", "", UiAnchor.Center, new Vector2(-60, 80), new Vector2(200, 110), 96f, color: UiTheme.Yellow);
-        s.btnClaimReward = AdButton(claim, "Claim", "CLAIM", new Vector2(120, 80), new Vector2(260, 100), UiTheme.Green);
+        s.txtFatorReward = UiBuilder.Label(claim, "Factor", "", UiAnchor.Center, new Vector2(-92, 80), new Vector2(150, 110), 88f, color: UiTheme.Yellow);
+        s.btnClaimReward = AdButton(claim, "Claim", "CLAIM", new Vector2(142, 80), new Vector2(230, 100), UiTheme.Green);
         s.btnDismissReward = UiBuilder.Button(claim, "Dismiss", "NO, THANKS", UiAnchor.Center, new Vector2(0, -70), new Vector2(340, 90), UiTheme.Purple, 40f);
         claim.SetActive(false);
     }
 
     static GameObject Badge(GameObject parent, string name, Engine.Rendering.Color colour, string text)
     {
-        var img = UiBuilder.Node(parent, name, UiAnchor.Center, new Vector2(-200, 80), new Vector2(100, 100)).GameObject.AddComponent<Image>();
+        var img = UiBuilder.Node(parent, name, UiAnchor.Center, new Vector2(-222, 80), new Vector2(96, 96)).GameObject.AddComponent<Image>();
         img.Sprite = UiSprites.Disc;
         img.Color = colour;
         UiBuilder.Label(img.GameObject, "Text", text, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 44f);

@@ -30,6 +30,12 @@ public sealed class MatchDemoScene(string name, int round, int playerPlace, bool
         // The screen itself, built into this scene.
         var definition = results ? GameFinishScene.Definition : KnockOutScene.Definition;
         definition.Build(scene);
+        // With the wheel on, it spins a moment after it slides in, so pictures catch it turning and then the claim.
+        if (wheel)
+        {
+            var director = scene.CreateGameObject("Director").AddComponent<SampleDirector>();
+            director.At(6.2f, () => scene.Runtime.FindObjectOfType<Game.Match.Results.EndSceneScript>()?.spinnerDialog?.Spin());
+        }
     }
 
     void Prepare()

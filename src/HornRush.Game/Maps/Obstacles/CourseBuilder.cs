@@ -213,7 +213,8 @@ public sealed partial class CourseBuilder
         var key = $"rb{size}{color}";
         if (meshes.TryGetValue(key, out var mesh)) return mesh;
         var b = new MeshBuilder { Color = color };
-        b.AddRoundedBox(size, MathF.Min(0.2f, MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.2f), 2);
+        // One bevel segment: the course has many blocks and triangles cost on software GL.
+        b.AddRoundedBox(size, MathF.Min(0.2f, MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.2f), 1);
         return meshes[key] = b.Build("block");
     }
 
