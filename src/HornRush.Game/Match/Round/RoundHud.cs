@@ -52,11 +52,15 @@ public sealed class RoundHud
         // The map panel slides in from the left during the intro.
         // Hung by its right edge: anchored x 800 shows it at the left, -800 hides it off screen.
         var desc = UiBuilder.Panel(root, "MapDescription", new UiAnchor(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(1, 0.5f)),
-            new Vector2(-800, 20), new Vector2(720, 200), UiTheme.Paper);
+            new Vector2(-800, 20), new Vector2(720, 270), UiTheme.Paper);
         desc.RaycastTarget = false;
-        var title = UiBuilder.Label(desc.GameObject, "Title", mapTitle, UiAnchor.Top, new Vector2(0, -20), new Vector2(660, 80), UiTheme.HeadingSize,
+        var title = UiBuilder.Label(desc.GameObject, "Title", mapTitle, UiAnchor.Top, new Vector2(0, -14), new Vector2(660, 80), UiTheme.HeadingSize,
             TextAnchor.MiddleCenter, UiTheme.Pink);
-        UiBuilder.Label(desc.GameObject, "Hint", mapHint, UiAnchor.Bottom, new Vector2(0, 24), new Vector2(660, 100), UiTheme.BodySize);
+        // Room for three lines of hint under the title, so a long hint never runs into it.
+        var hint = UiBuilder.Label(desc.GameObject, "Hint", mapHint, UiAnchor.Bottom, new Vector2(0, 18), new Vector2(660, 150), UiTheme.SmallSize,
+            TextAnchor.UpperCenter, UiTheme.Ink);
+        hint.OutlineWidth = 0f;
+        hint.ShadowOffset = System.Numerics.Vector2.Zero;
 
         var banner = UiBuilder.Label(root, "RoundBanner", "ROUND 1", UiAnchor.Top, new Vector2(0, -170), new Vector2(900, 130), UiTheme.TitleSize,
             TextAnchor.MiddleCenter, UiTheme.Yellow);
