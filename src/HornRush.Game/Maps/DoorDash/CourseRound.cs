@@ -44,20 +44,7 @@ public static class CourseRound
         var hud = RoundHud.Build(scene, title, hint);
         hud.Wire(game, rank);
 
-        var camGo = scene.CreateGameObject("Main Camera");
-        camGo.Tag = Camera.MainCameraTag;
-        camGo.AddComponent<Camera>().FieldOfView = 55f;
-        var follow = camGo.AddComponent<FollowCamera>();
-        follow.DefaultDistance = 8f;
-        follow.DefaultVerticalAngle = 18f;
-        follow.MinVerticalAngle = -30f;
-        follow.MaxVerticalAngle = 70f;
-        follow.RotationSpeed = 2f;
-        follow.FollowingSharpness = 18f;
-        follow.RotationSharpness = 18f;
-        follow.FollowPointFraming = new Vector2(0f, 0.3f);
-        follow.LowestY = -20f;
-        camGo.Transform.Position = new Vector3(0, 4, -8);
+        var follow = RoundCamera.Create(scene, new Vector3(0, 4, -8));
 
         var driver = PlayerTemplate.Create(scene, follow, new Vector3(0, 0.05f, 4f), Quaternion.Identity);
         rank.player = driver;

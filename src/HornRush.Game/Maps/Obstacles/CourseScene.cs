@@ -44,22 +44,7 @@ public static class CourseScene
         var hud = RoundHud.Build(scene, title, description);
         hud.Wire(game, rank);
 
-        var camGo = scene.CreateGameObject("Main Camera");
-        camGo.Tag = Camera.MainCameraTag;
-        var cam = camGo.AddComponent<Camera>();
-        cam.FieldOfView = 55f;
-        cam.FarClip = 400f;
-        var follow = camGo.AddComponent<FollowCamera>();
-        follow.DefaultDistance = 8f;
-        follow.DefaultVerticalAngle = 18f;
-        follow.MinVerticalAngle = -30f;
-        follow.MaxVerticalAngle = 70f;
-        follow.RotationSpeed = 2f;
-        follow.FollowingSharpness = 18f;
-        follow.RotationSharpness = 18f;
-        follow.FollowPointFraming = new Vector2(0f, 0.3f);
-        follow.LowestY = -20f;
-        camGo.Transform.Position = new Vector3(0, 5, -10);
+        var follow = RoundCamera.Create(scene, new Vector3(0, 5, -10), farClip: 400f);
 
         var player = PlayerTemplate.Create(scene, follow, new Vector3(0, 0.05f, 0f), Quaternion.Identity);
         rank.player = player;

@@ -83,21 +83,7 @@ public static partial class TestCourseScene
         var hud = RoundHud.Build(scene, "TEST COURSE", "Run, jump and reach the arch!");
         hud.Wire(game, rank);
 
-        var camGo = scene.CreateGameObject("Main Camera");
-        camGo.Tag = Camera.MainCameraTag;
-        var cam = camGo.AddComponent<Camera>();
-        cam.FieldOfView = 55f;
-        var follow = camGo.AddComponent<FollowCamera>();
-        follow.DefaultDistance = 7.5f;
-        follow.DefaultVerticalAngle = 16f;
-        follow.MinVerticalAngle = -30f;
-        follow.MaxVerticalAngle = 70f;
-        follow.RotationSpeed = 2f;
-        follow.FollowingSharpness = 18f;
-        follow.RotationSharpness = 18f;
-        follow.FollowPointFraming = new Vector2(0f, 0.3f);
-        follow.LowestY = -20f;
-        camGo.Transform.Position = new Vector3(0, 4, -8);
+        var follow = RoundCamera.Create(scene, new Vector3(0, 4, -8), distance: 7.5f, verticalAngle: 16f);
 
         var driver = PlayerTemplate.Create(scene, follow, new Vector3(0, 0.05f, -2f), Quaternion.Identity);
         rank.player = driver;
