@@ -3,6 +3,8 @@ using HornRush.Engine.Mathematics;
 using HornRush.Engine.Physics;
 using HornRush.Game.Player;
 
+using HornRush.Game.Core;
+
 namespace HornRush.Game.Bots;
 
 public abstract partial class BaseAIController
@@ -33,40 +35,15 @@ public abstract partial class BaseAIController
         ref var ground = ref m.GroundingStatus;
         if (ground.IsStableOnGround)
         {
-            float speed = currentVelocity.Length();
-            var normal = ground.GroundNormal;
-            if (speed > 0f && ground.SnappingPrevented)
-                normal = Vector3.Dot(currentVelocity, m.TransientPosition - ground.GroundPoint) >= 0f ? ground.OuterGroundNormal : ground.InnerGroundNormal;
-            currentVelocity = m.GetDirectionTangentToSurface(currentVelocity, normal) * speed;
-            var inputRight = Vector3.Cross(_moveInputVector, up);
-            var target = MathX.NormalizeSafe(Vector3.Cross(normal, inputRight)) * _moveInputVector.Length() * MaxStableMoveSpeed;
-            if (target.LengthSquared() > 0f) thisAnimator?.SetBool(RunningId, true);
+            if (CharacterMotion.Ground(ref currentVelocity, m, _moveInputVector, MaxStableMoveSpeed, StableMovementSharpness, deltaTime))
+                thisAnimator?.SetBool(RunningId, true);
             else
             {
                 thisAnimator?.SetBool(RunningId, false);
                 thisAnimator?.SetTrigger(IdleId);
             }
-            currentVelocity += (target - currentVelocity) * MathX.Clamp01(1f - MathF.Exp(-StableMovementSharpness * deltaTime));
         }
-        else
-        {
-            if (_moveInputVector.LengthSquared() > 0f)
-            {
-                var added = _moveInputVector * AirAccelerationSpeed * deltaTime;
-                if (ground.FoundAnyGround)
-                {
-                    // Input cannot climb a steep slope.
-                    var wall = MathX.NormalizeSafe(Vector3.Cross(Vector3.Cross(up, ground.GroundNormal), up));
-                    added = MathX.ProjectOnPlane(added, wall);
-                }
-                var planar = MathX.ProjectOnPlane(currentVelocity + added, up);
-                if (planar.Length() > MaxAirMoveSpeed && Vector3.Dot(_moveInputVector, planar) >= 0f) added = Vector3.Zero;
-                else added = MathX.ClampMagnitude(planar, MaxAirMoveSpeed) - MathX.ProjectOnPlane(currentVelocity, up);
-                currentVelocity += added;
-            }
-            currentVelocity += Gravity * deltaTime;
-            currentVelocity *= 1f / (1f + Drag * deltaTime);
-        }
+        else CharacterMotion.Air(ref currentVelocity, m, _moveInputVector, AirAccelerationSpeed, MaxAirMoveSpeed, Gravity, Drag, deltaTime);
 
         _jumpedThisFrame = false;
         _timeSinceJumpRequested += deltaTime;

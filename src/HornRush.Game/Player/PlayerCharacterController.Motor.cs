@@ -2,6 +2,8 @@ using System.Numerics;
 using HornRush.Engine.Mathematics;
 using HornRush.Engine.Physics;
 
+using HornRush.Game.Core;
+
 namespace HornRush.Game.Player;
 
 public sealed partial class PlayerCharacterController
@@ -39,41 +41,15 @@ public sealed partial class PlayerCharacterController
         ref var ground = ref Motor.GroundingStatus;
         if (ground.IsStableOnGround)
         {
-            float speed = currentVelocity.Length();
-            var normal = ground.GroundNormal;
-            if (speed > 0f && ground.SnappingPrevented)
-                normal = Vector3.Dot(Motor.TransientPosition - ground.GroundPoint, currentVelocity) >= 0f ? ground.OuterGroundNormal : ground.InnerGroundNormal;
-            currentVelocity = Motor.GetDirectionTangentToSurface(currentVelocity, normal) * speed;
-
-            var inputRight = Vector3.Cross(_moveInputVector, up);
-            var target = MathX.NormalizeSafe(Vector3.Cross(normal, inputRight)) * _moveInputVector.Length() * MaxStableMoveSpeed;
-            if (target.LengthSquared() == 0f)
+            if (CharacterMotion.Ground(ref currentVelocity, Motor, _moveInputVector, MaxStableMoveSpeed, StableMovementSharpness, deltaTime))
+                thisAnimator?.SetBool(RunningId, true);
+            else
             {
                 thisAnimator?.SetBool(RunningId, false);
                 thisAnimator?.SetTrigger(IdleId);
             }
-            else thisAnimator?.SetBool(RunningId, true);
-            currentVelocity += (target - currentVelocity) * MathX.Clamp01(1f - MathF.Exp(-StableMovementSharpness * deltaTime));
         }
-        else
-        {
-            if (_moveInputVector.LengthSquared() > 0f)
-            {
-                var added = _moveInputVector * AirAccelerationSpeed * deltaTime;
-                if (ground.FoundAnyGround)
-                {
-                    // Input cannot climb a steep slope.
-                    var wall = MathX.NormalizeSafe(Vector3.Cross(Vector3.Cross(up, ground.GroundNormal), up));
-                    added = MathX.ProjectOnPlane(added, wall);
-                }
-                var planar = MathX.ProjectOnPlane(currentVelocity + added, up);
-                if (planar.Length() > MaxAirMoveSpeed && Vector3.Dot(_moveInputVector, planar) >= 0f) added = Vector3.Zero;
-                else added = MathX.ClampMagnitude(planar, MaxAirMoveSpeed) - MathX.ProjectOnPlane(currentVelocity, up);
-                currentVelocity += added;
-            }
-            currentVelocity += Gravity * deltaTime;
-            currentVelocity *= 1f / (1f + Drag * deltaTime);
-        }
+        else CharacterMotion.Air(ref currentVelocity, Motor, _moveInputVector, AirAccelerationSpeed, MaxAirMoveSpeed, Gravity, Drag, deltaTime);
 
         _jumpedThisFrame = false;
         _timeSinceJumpRequested += deltaTime;
