@@ -15,10 +15,18 @@ public sealed class GameRandom
     /// <summary>The seed last given to <see cref="Reseed"/> (or drawn at start).</summary>
     public static ulong SharedSeed { get; private set; }
 
+    /// <summary>The thread that called <see cref="Reseed"/> last: the game's own thread.</summary>
+    public static int SeedThreadId { get; private set; } = Environment.CurrentManagedThreadId;
+
+    /// <summary>Grows with every <see cref="Reseed"/>, so per-thread streams know to start again from the new seed.</summary>
+    public static int Generation { get; private set; }
+
     public static void Reseed(ulong seed)
     {
         SharedSeed = seed;
         Shared = new GameRandom(seed);
+        SeedThreadId = Environment.CurrentManagedThreadId;
+        Generation++;
     }
 
     public void Reset(ulong seed)

@@ -7,11 +7,26 @@ namespace HornRush.Game.Core;
 public static class HelperFunction
 {
     [ThreadStatic] static GameRandom? threadRandom;
+    [ThreadStatic] static int threadGeneration;
 
-    /// <summary>This thread's generator: from the game's seed on the main thread's first use, so seeded runs replay.</summary>
-    public static GameRandom Random => threadRandom ??= new GameRandom(GameRandom.SharedSeed * 31UL + (ulong)Environment.CurrentManagedThreadId);
+    /// <summary>This thread's generator. On the game's own thread it depends on the game's seed alone (not on which
+    /// thread that is), and it starts again whenever the game is reseeded, so seeded runs replay exactly.</summary>
+    public static GameRandom Random
+    {
+        get
+        {
+            if (threadRandom == null || threadGeneration != GameRandom.Generation)
+            {
+                int id = Environment.CurrentManagedThreadId;
+                ulong offset = id == GameRandom.SeedThreadId ? 0UL : (ulong)id;
+                threadRandom = new GameRandom(GameRandom.SharedSeed * 31UL + offset);
+                threadGeneration = GameRandom.Generation;
+            }
+            return threadRandom;
+        }
+    }
 
-    /// <summary>Forgets this thread's generator so the next use reseeds from the game's seed (a new seeded run).</summary>
+    /// <summary>Forgets this thread's generator so the next use starts again from the game's seed.</summary>
     public static void ResetThreadRandom() => threadRandom = null;
 
     /// <summary>Shuffles in place: for n from the count down to 2, swap entry n − 1 with a uniform one below n.</summary>
