@@ -31,27 +31,14 @@ public abstract partial class BaseAIController
     {
         if (CurrentCharacterState != CharacterState.Default) return;
         var m = Motor;
-        var up = m.CharacterUp;
-        ref var ground = ref m.GroundingStatus;
-        if (ground.IsStableOnGround)
-        {
-            if (CharacterMotion.Ground(ref currentVelocity, m, _moveInputVector, MaxStableMoveSpeed, StableMovementSharpness, deltaTime))
-                thisAnimator?.SetBool(RunningId, true);
-            else
-            {
-                thisAnimator?.SetBool(RunningId, false);
-                thisAnimator?.SetTrigger(IdleId);
-            }
-        }
-        else CharacterMotion.Air(ref currentVelocity, m, _moveInputVector, AirAccelerationSpeed, MaxAirMoveSpeed, Gravity, Drag, deltaTime);
+        CharacterMotion.Move(ref currentVelocity, m, _moveInputVector, thisAnimator, RunningId, IdleId, MaxStableMoveSpeed,
+            StableMovementSharpness, AirAccelerationSpeed, MaxAirMoveSpeed, Gravity, Drag, deltaTime);
 
         _jumpedThisFrame = false;
         _timeSinceJumpRequested += deltaTime;
         if (_jumpRequested && !_jumpConsumed && (OnJumpableGround() || _timeSinceLastAbleToJump <= JumpPostGroundingGraceTime))
         {
-            var direction = ground.FoundAnyGround && !ground.IsStableOnGround ? ground.GroundNormal : up;
-            m.ForceUnground(0.1f);
-            currentVelocity += direction * JumpUpSpeed - MathX.Project(currentVelocity, up) + _moveInputVector * JumpScalableForwardSpeed;
+            CharacterMotion.Jump(ref currentVelocity, m, _moveInputVector, JumpUpSpeed, JumpScalableForwardSpeed);
             _jumpRequested = false;
             _jumpConsumed = true;
             _jumpedThisFrame = true;

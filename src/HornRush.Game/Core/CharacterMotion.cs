@@ -1,4 +1,5 @@
 using System.Numerics;
+using HornRush.Engine.Animation;
 using HornRush.Engine.Mathematics;
 using HornRush.Engine.Physics;
 
@@ -49,5 +50,31 @@ public static class CharacterMotion
         }
         velocity += gravity * deltaTime;
         velocity *= 1f / (1f + drag * deltaTime);
+    }
+
+    /// <summary>One step of movement: ground or air rules by the motor's grounding, with "Running" set while running on the
+    /// ground and "Idle" fired every step standing.</summary>
+    public static void Move(ref Vector3 velocity, CharacterMotor motor, Vector3 moveInput, Animator? animator, int runningId, int idleId,
+        float maxSpeed, float sharpness, float airAcceleration, float maxAirSpeed, Vector3 gravity, float drag, float deltaTime)
+    {
+        if (!motor.GroundingStatus.IsStableOnGround)
+        {
+            Air(ref velocity, motor, moveInput, airAcceleration, maxAirSpeed, gravity, drag, deltaTime);
+            return;
+        }
+        bool running = Ground(ref velocity, motor, moveInput, maxSpeed, sharpness, deltaTime);
+        animator?.SetBool(runningId, running);
+        if (!running) animator?.SetTrigger(idleId);
+    }
+
+    /// <summary>The take-off: up (or along the normal of unstable ground), replacing the vertical speed, plus a push along
+    /// the input; no ground snapping for 0.1 s.</summary>
+    public static void Jump(ref Vector3 velocity, CharacterMotor motor, Vector3 moveInput, float upSpeed, float forwardSpeed)
+    {
+        var up = motor.CharacterUp;
+        ref var ground = ref motor.GroundingStatus;
+        var direction = ground.FoundAnyGround && !ground.IsStableOnGround ? ground.GroundNormal : up;
+        motor.ForceUnground(0.1f);
+        velocity += direction * upSpeed - MathX.Project(velocity, up) + moveInput * forwardSpeed;
     }
 }

@@ -37,27 +37,14 @@ public sealed partial class PlayerCharacterController
         if (CurrentCharacterState == CharacterState.JustGotHit) { currentVelocity = Vector3.Zero; return; }
         if (CurrentCharacterState != CharacterState.Default) return;
 
-        var up = Motor.CharacterUp;
-        ref var ground = ref Motor.GroundingStatus;
-        if (ground.IsStableOnGround)
-        {
-            if (CharacterMotion.Ground(ref currentVelocity, Motor, _moveInputVector, MaxStableMoveSpeed, StableMovementSharpness, deltaTime))
-                thisAnimator?.SetBool(RunningId, true);
-            else
-            {
-                thisAnimator?.SetBool(RunningId, false);
-                thisAnimator?.SetTrigger(IdleId);
-            }
-        }
-        else CharacterMotion.Air(ref currentVelocity, Motor, _moveInputVector, AirAccelerationSpeed, MaxAirMoveSpeed, Gravity, Drag, deltaTime);
+        CharacterMotion.Move(ref currentVelocity, Motor, _moveInputVector, thisAnimator, RunningId, IdleId, MaxStableMoveSpeed,
+            StableMovementSharpness, AirAccelerationSpeed, MaxAirMoveSpeed, Gravity, Drag, deltaTime);
 
         _jumpedThisFrame = false;
         _timeSinceJumpRequested += deltaTime;
         if (_jumpRequested && !_jumpConsumed && (OnJumpableGround() || _timeSinceLastAbleToJump <= JumpPostGroundingGraceTime))
         {
-            var direction = ground.FoundAnyGround && !ground.IsStableOnGround ? ground.GroundNormal : up;
-            Motor.ForceUnground(0.1f);
-            currentVelocity += direction * JumpUpSpeed - MathX.Project(currentVelocity, up) + _moveInputVector * JumpScalableForwardSpeed;
+            CharacterMotion.Jump(ref currentVelocity, Motor, _moveInputVector, JumpUpSpeed, JumpScalableForwardSpeed);
             _jumpRequested = false;
             _jumpConsumed = true;
             _jumpedThisFrame = true;
