@@ -101,7 +101,8 @@ public abstract partial class BaseAIController
 
     public void OnDiscreteCollisionDetected(Collider hitCollider)
     {
-        if (!hitCollider.GameObject.CompareTag(PlayerCharacterController.ObstacleBouncingTag)) return;
+        // One throw-back per bounce: an obstacle that keeps overlapping would otherwise add its push every step.
+        if (isBouncing || !hitCollider.GameObject.CompareTag(PlayerCharacterController.ObstacleBouncingTag)) return;
         StartBounce();
         Motor.ForceUnground(0.1f);
         AddVelocity(CalculateVelocityForHitObstacle(hitCollider.GameObject));

@@ -81,8 +81,9 @@ public sealed partial class PlayerCharacterController
             contact = true;
             nextContactTime = Time.Now + 3f;
         }
-        else if (go.CompareTag(ObstacleBouncingTag))
+        else if (!isBouncing && go.CompareTag(ObstacleBouncingTag))
         {
+            // One throw-back per bounce, as for the bots.
             isBouncing = true;
             Invoke(endBounce!, 0.3f);
             Motor.ForceUnground(0.1f);

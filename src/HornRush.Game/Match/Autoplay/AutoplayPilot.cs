@@ -4,6 +4,7 @@ using HornRush.Engine.Mathematics;
 using HornRush.Engine.Physics;
 using HornRush.Game.Bots;
 using HornRush.Game.Bots.Navigation;
+using HornRush.Game.Maps.Obstacles;
 using HornRush.Game.Match.Round;
 using HornRush.Game.Player;
 
@@ -21,8 +22,14 @@ public sealed class AutoplayPilot : Behaviour
     public int currentIndex;
     public Vector3 currentDestination;
 
+    /// <summary>How far past the finish point the pilot aims once it is the last target (units).</summary>
+    public const float RunThrough = 8f;
+    /// <summary>Seconds without a unit of progress after which the pilot jumps and picks its target again.</summary>
+    public const float StuckSeconds = 2f;
+
     PhysicsWorld? world;
-    Vector3 lastPosition;
+    Vector3 lastPosition, progressMark;
+    float progressSince;
     bool started;
 
     /// <summary>Adds a pilot to <paramref name="driver"/>'s root when the game was started with <c>--autoplay</c>.</summary>
@@ -63,9 +70,13 @@ public sealed class AutoplayPilot : Behaviour
         var nav = DestinationManager.Of(Runtime);
         if (!started || Vector3.DistanceSquared(position, lastPosition) > 25f) Restart(nav, position);
         lastPosition = position;
-        if (BaseAI.HorizontalDistanceSquared(position, currentDestination) < BaseAI.ReachedDistanceSquared) NextDestination(nav, position);
+        // Reached, or left behind by a jump or a bounce, as the bots judge it.
+        if (BaseAI.HorizontalDistanceSquared(position, currentDestination) < BaseAI.ReachedDistanceSquared
+            || position.Z - currentDestination.Z > RaceDriver.PassedBehind) NextDestination(nav, position);
 
-        if (JumpRule(motor, world ??= Scene.Physics())) Driver.JumpFunc();
+        bool stuck = Stuck(position);
+        if (stuck) Restart(nav, position);
+        if (stuck || JumpRule(motor, world ??= Scene.Physics())) Driver.JumpFunc();
         var to = currentDestination - position;
         to.Y = 0f;
         input.OnScreenStick = StickFor(MathX.NormalizeSafe(to), Driver.CharacterCamera.Transform.Rotation, motor.CharacterUp);
@@ -103,7 +114,24 @@ public sealed class AutoplayPilot : Behaviour
 
     void NextDestination(DestinationManager nav, Vector3 position)
     {
-        if (nav.Destinations.Count == 0 || currentIndex == nav.lastIndex) return;
-        currentDestination = nav.GetNextDestination(ref currentIndex, position);
+        if (nav.Destinations.Count == 0) return;
+        // On the last point, run on through the line rather than stop on its mat.
+        if (currentIndex == nav.lastIndex) currentDestination = nav.GetFinishPos() + new Vector3(0f, 0f, RunThrough);
+        else currentDestination = nav.GetNextDestination(ref currentIndex, position);
+    }
+
+    /// <summary>True once the character has gone less than a unit in <see cref="StuckSeconds"/> (then the clock restarts).</summary>
+    bool Stuck(Vector3 position)
+    {
+        float now = Time.Now;
+        if (BaseAI.HorizontalDistanceSquared(position, progressMark) > 1f || progressSince == 0f)
+        {
+            progressMark = position;
+            progressSince = now;
+            return false;
+        }
+        if (now - progressSince < StuckSeconds) return false;
+        progressSince = now;
+        return true;
     }
 }

@@ -1,17 +1,19 @@
 using Xunit;
 using Xunit.Abstractions;
 
-namespace HornRush.Game.Tests.Maps.DoorDash;
+namespace HornRush.Game.Tests.Maps.Balance;
 
-/// <summary>Ten seeded autoplay rounds of a course, printed as a table and held to the bots' balance figures.</summary>
+/// <summary>Seeded round-1 runs of a course, printed as a table and held to the balance figures.</summary>
 public static class BalanceTable
 {
-    public const int Seeds = 10;
+    /// <summary>Seeds 1..10; HORNRUSH_BALANCE_SEEDS=N runs 1..N instead (the figures are held only at ten or more).</summary>
+    public static int Seeds => int.TryParse(Environment.GetEnvironmentVariable("HORNRUSH_BALANCE_SEEDS"), out var n) && n > 0 ? n : 10;
 
     public static void Check(ITestOutputHelper output, string name, Func<int, CourseRoundProbe.Result> run)
     {
+        int seeds = Seeds;
         var results = new List<CourseRoundProbe.Result>();
-        for (int seed = 1; seed <= Seeds; seed++)
+        for (int seed = 1; seed <= seeds; seed++)
         {
             var r = run(seed);
             results.Add(r);
@@ -19,15 +21,16 @@ public static class BalanceTable
         }
         int quota = results.Count(r => r.QuotaSeconds < 90f);
         int pilot = results.Count(r => r.PlayerSeconds < 90f);
-        output.WriteLine($"{name}: quota before 90 s in {quota}/{Seeds}, autoplay finished in {pilot}/{Seeds}, " +
+        int qualified = results.Count(r => r.PlayerQualified);
+        output.WriteLine($"{name}: quota before 90 s in {quota}/{seeds}, autoplay finished in {pilot}/{seeds} (qualified {qualified}), " +
             $"fewest running at 60 s {results.Min(r => r.RunningAt60)}/49, longest outside {results.Max(r => r.WorstOutsideSeconds):0.0} s, " +
             $"top speed {results.Max(r => r.TopSpeed):0.0}");
         Assert.All(results, r => Assert.Equal(49, r.Bots));
-        Assert.True(quota >= 9, $"{name}: quota in time in {quota} of {Seeds} seeds");
-        // NOTE: the autoplay figure is printed, not held: the pilot does not yet reach 8 of 10 on every course (the race
-        // runs print theirs the same way), and with thread-independent seeding door dash shows 4 of 10.
         Assert.All(results, r => Assert.True(r.RunningAt60 >= 35, CourseRoundProbe.Format(r)));
         Assert.All(results, r => Assert.True(r.WorstOutsideSeconds <= 5f, CourseRoundProbe.Format(r)));
         Assert.All(results, r => Assert.True(r.TopSpeed <= r.SpeedClamp + 0.01f, CourseRoundProbe.Format(r)));
+        if (seeds < 10) return;
+        Assert.True(quota * 10 >= seeds * 9, $"{name}: quota in time in {quota} of {seeds} seeds");
+        Assert.True(pilot * 10 >= seeds * 8, $"{name}: autoplay finished in {pilot} of {seeds} seeds");
     }
 }

@@ -1,0 +1,40 @@
+using HornRush.Engine.Rendering;
+using HornRush.Engine.Scenes;
+using HornRush.Game.Maps.DoorDash;
+using HornRush.Game.Maps.Race1;
+using HornRush.Game.Maps.Race2;
+using HornRush.Game.Maps.Race3;
+using HornRush.Game.Maps.Race4;
+using HornRush.Game.Maps.SeeSaw;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace HornRush.Game.Tests.Maps.Balance;
+
+/// <summary>Every course, round 1, 49 bots and the autoplay pilot over ten seeds: the quota fills in time, the field keeps
+/// running, nobody stays out of the course or beats the speed clamp, and the pilot reaches the line.</summary>
+public sealed class CourseBalanceTests(ITestOutputHelper output)
+{
+    public static readonly TheoryData<string> Courses = new() { "DoorDash", "SeeSaw", "Race1", "Race2", "Race3", "Race4" };
+
+    static (SceneDefinition Map, int Index, Bounds? Box) Course(string name) => name switch
+    {
+        "DoorDash" => (DoorDashScene.Definition, 5, new Bounds(new(-27f, -3f, -2f), new(27f, 30f, DoorDashScene.FinishZ + 25f))),
+        // Characters below y −15 respawn at once, so the box reaches just under that.
+        "SeeSaw" => (SeeSawScene.Definition, 6, new Bounds(new(-30f, -16f, -2f), new(30f, 30f, 460f))),
+        "Race1" => (Race1Scene.Definition, 11, null),
+        "Race2" => (Race2Scene.Definition, 12, null),
+        "Race3" => (Race3Scene.Definition, 13, null),
+        "Race4" => (Race4Scene.Definition, 18, null),
+        _ => throw new ArgumentOutOfRangeException(nameof(name), name, "a course map name"),
+    };
+
+    [Theory]
+    [MemberData(nameof(Courses))]
+    public void Seeded_rounds_meet_the_balance_figures(string name)
+    {
+        CourseRoundProbe.Trace = Environment.GetEnvironmentVariable("HORNRUSH_PILOT_TRACE") == "1" ? output.WriteLine : null;
+        var (map, index, box) = Course(name);
+        BalanceTable.Check(output, name, seed => CourseRoundProbe.Run(map, index, seed, box));
+    }
+}
