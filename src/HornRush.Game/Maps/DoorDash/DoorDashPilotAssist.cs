@@ -1,76 +1,87 @@
 using System.Numerics;
 using HornRush.Engine.Core;
-using HornRush.Game.Bots;
 using HornRush.Game.Bots.Navigation;
 using HornRush.Game.Match.Autoplay;
 
 namespace HornRush.Game.Maps.DoorDash;
 
-/// <summary>Teaches the autoplay pilot the door bots' habit: after bouncing off a solid door, head for a door someone broke
-/// (or step back and choose again), and from there run straight through it.</summary>
-/// <remarks>Sits on the player's root next to the <see cref="AutoplayPilot"/>. Main thread.</remarks>
-public sealed class DoorDashPilotAssist : Behaviour
+/// <summary>Teaches the autoplay pilot to read a door row as a player does: pick the nearest door that looks cracked (or is
+/// already burst), line up in front of it and run straight through.</summary>
+/// <remarks>Doors that look solid, or that somebody bounced off, are never picked. Main thread; no allocation per frame.</remarks>
+public sealed class DoorDashPilotAssist : Behaviour, IPilotAdvisor
 {
-    public AutoplayPilot? Pilot;
-    Action<Vector3>? onSolid;
-    bool throughPending;
-    Vector3 backTarget;
+    /// <summary>How far before a row the pilot starts choosing its door (units).</summary>
+    public const float LookAhead = 18f;
+    /// <summary>How far in front of the chosen door the pilot lines up (units).</summary>
+    public const float LineUp = 2.2f;
+    /// <summary>How far off the door's centre line still counts as lined up (units).</summary>
+    public const float Aligned = 0.7f;
 
-    protected override void Awake() => onSolid = OnSolidHit;
+    public IReadOnlyList<RandomDoorType> Rows = [];
+    RandomDoorType? row;
+    DoorDash? chosen;
 
-    protected override void OnEnable() => DoorDash.SolidHit += onSolid;
-
-    protected override void OnDisable() => DoorDash.SolidHit -= onSolid;
-
-    protected override void Update()
+    public bool Advise(Vector3 position, ref Vector3 target)
     {
-        if (!throughPending || Pilot == null || Pilot.Driver == null) return;
-        var p = Pilot.Driver.Character.Motor.TransientPosition;
-        if (BaseAI.HorizontalDistanceSquared(p, backTarget) >= 1f) return;
-        throughPending = false;
-        var nav = DestinationManager.Of(Runtime);
-        if ((uint)Pilot.currentIndex < (uint)nav.Destinations.Count && nav.isDoorDash(Pilot.currentIndex))
-            Pilot.currentDestination = new Vector3(backTarget.X, backTarget.Y, backTarget.Z + DDDestGetter.ThroughDoor);
+        var next = NextRow(position.Z);
+        if (next == null || next.Transform.Position.Z - position.Z > LookAhead)
+        {
+            row = null;
+            chosen = null;
+            return false;
+        }
+        if (next != row) (row, chosen) = (next, null);
+        if (chosen == null || KnownSolid(chosen)) chosen = Pick(next, position);
+        if (chosen == null) return false;
+        var door = chosen.Transform.Position;
+        bool lined = MathF.Abs(position.X - door.X) < Aligned;
+        target = !lined && door.Z - position.Z > 0.5f
+            ? new Vector3(door.X, target.Y, door.Z - LineUp)
+            : new Vector3(door.X, target.Y, door.Z + DDDestGetter.ThroughDoor);
+        return true;
     }
 
-    void OnSolidHit(Vector3 hitter)
+    /// <summary>The first row whose doors are still ahead of <paramref name="z"/>.</summary>
+    RandomDoorType? NextRow(float z)
     {
-        if (Pilot == null || Pilot.Driver == null) return;
-        var motor = Pilot.Driver.Character.Motor;
-        if (Vector3.DistanceSquared(motor.TransientPosition, hitter) > 0.25f) return;
-        var nav = DestinationManager.Of(Runtime);
-        int door = BestDoorOfRow(nav, motor.TransientPosition);
-        if (door < 0)
+        RandomDoorType? best = null;
+        for (int i = 0; i < Rows.Count; i++)
         {
-            backTarget = nav.GetClosestBackward(ref Pilot.currentIndex, motor.TransientPosition);
+            var r = Rows[i];
+            float rz = r.Transform.Position.Z;
+            if (rz > z - 0.3f && (best == null || rz < best.Transform.Position.Z)) best = r;
         }
-        else
-        {
-            // A player remembers which door broke: go to its mat, not merely near it.
-            Pilot.currentIndex = door;
-            var box = nav.Destinations[door].MeshSurface.Bounds;
-            backTarget = new Vector3(box.Center.X, box.Center.Y, box.Min.Z - 0.5f);
-        }
-        Pilot.currentDestination = backTarget;
-        throughPending = true;
+        return best;
     }
 
-    /// <summary>The door point of the row just hit that is known to break, else the nearest one not known solid; −1 for none.</summary>
-    static int BestDoorOfRow(DestinationManager nav, Vector3 at)
+    /// <summary>The nearest door (across) that looks breakable; else the nearest not known to be solid.</summary>
+    DoorDash? Pick(RandomDoorType from, Vector3 position)
     {
-        int best = -1, fallback = -1;
-        float bestD = float.PositiveInfinity, fallbackD = float.PositiveInfinity;
-        var list = nav.Destinations;
-        for (int i = 0; i < list.Count; i++)
+        DoorDash? looks = null, maybe = null;
+        float looksD = float.PositiveInfinity, maybeD = float.PositiveInfinity;
+        var doors = from.Doors;
+        for (int i = 0; i < doors.Count; i++)
         {
-            var d = list[i];
-            if (!d.IsDoorDash) continue;
-            var p = d.MeshSurface.Transform.Position;
-            if (MathF.Abs(p.Z - at.Z) > 4f) continue;
-            float dist = BaseAI.HorizontalDistanceSquared(p, at);
-            if (d.HasCollied && !d.isSolid && dist < bestD) { bestD = dist; best = i; }
-            else if (!d.HasCollied && dist < fallbackD) { fallbackD = dist; fallback = i; }
+            var d = doors[i];
+            if (KnownSolid(d)) continue;
+            float dx = MathF.Abs(d.Transform.Position.X - position.X);
+            if (LooksBreakable(d)) { if (dx < looksD) (looks, looksD) = (d, dx); }
+            else if (dx < maybeD) (maybe, maybeD) = (d, dx);
         }
-        return best >= 0 ? best : fallback;
+        return looks ?? maybe;
+    }
+
+    static bool LooksBreakable(DoorDash d) => d.IsBroken || (d.BreakableDoor?.ActiveSelf ?? false);
+
+    /// <summary>Looks solid, or is marked solid on its mat by a runner who bounced off it.</summary>
+    bool KnownSolid(DoorDash d)
+    {
+        if (d.IsBroken) return false;
+        if (d.SolidDoor?.ActiveSelf ?? false) return true;
+        var nav = DestinationManager.Of(Runtime);
+        var p = d.Transform.Position;
+        int mat = nav.GetIndexWithPos(new Vector3(p.X, p.Y, p.Z - DoorRowBuilder.MatOffset));
+        var m = nav.Destinations.Count > 0 ? nav.Destinations[mat] : null;
+        return m != null && m.IsDoorDash && m.HasCollied && m.isSolid;
     }
 }

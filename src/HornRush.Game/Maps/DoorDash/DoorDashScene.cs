@@ -73,7 +73,12 @@ public static partial class DoorDashScene
 
         var parts = CourseRound.Create(scene, "DOOR DASH", "Pick a door and burst through! Solid ones bounce you back.",
             withBots ? Bots() : null, startRound, new Vector3(0, 0, FinishZ));
-        if (parts.Pilot != null) parts.Player.GameObject.AddComponent<DoorDashPilotAssist>().Pilot = parts.Pilot;
+        if (parts.Pilot != null)
+        {
+            var assist = parts.Player.GameObject.AddComponent<DoorDashPilotAssist>();
+            assist.Rows = rows;
+            parts.Pilot.Advisor = assist;
+        }
         return new DoorDashCourse(nav, parts, start, rows, pads, FinishZ);
     }
 

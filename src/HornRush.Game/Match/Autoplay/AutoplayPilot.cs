@@ -19,6 +19,8 @@ public sealed class AutoplayPilot : Behaviour
     /// <summary>The map's jump rule for a runner on <c>motor</c>; the course rule unless the map sets its own.</summary>
     public Func<CharacterMotor, PhysicsWorld, bool> JumpRule = RaceJumpRule.ShouldJump;
     public PlayerInputDriver Driver = null!;
+    /// <summary>The map's own know-how, when it has some.</summary>
+    public IPilotAdvisor? Advisor;
     public int currentIndex;
     public Vector3 currentDestination;
 
@@ -77,7 +79,9 @@ public sealed class AutoplayPilot : Behaviour
         bool stuck = Stuck(position);
         if (stuck) Restart(nav, position);
         if (stuck || JumpRule(motor, world ??= Scene.Physics())) Driver.JumpFunc();
-        var to = currentDestination - position;
+        var aim = currentDestination;
+        Advisor?.Advise(position, ref aim);
+        var to = aim - position;
         to.Y = 0f;
         input.OnScreenStick = StickFor(MathX.NormalizeSafe(to), Driver.CharacterCamera.Transform.Rotation, motor.CharacterUp);
     }

@@ -6,14 +6,22 @@ namespace HornRush.Game.Tests.Maps.Balance;
 /// <summary>Seeded round-1 runs of a course, printed as a table and held to the balance figures.</summary>
 public static class BalanceTable
 {
-    /// <summary>Seeds 1..10; HORNRUSH_BALANCE_SEEDS=N runs 1..N instead (the figures are held only at ten or more).</summary>
-    public static int Seeds => int.TryParse(Environment.GetEnvironmentVariable("HORNRUSH_BALANCE_SEEDS"), out var n) && n > 0 ? n : 10;
+    /// <summary>Seeds 1..10; HORNRUSH_BALANCE_SEEDS=N runs 1..N instead and =A-B seeds A..B, for tuning (the figures are
+    /// held only over ten or more).</summary>
+    public static (int First, int Last) Seeds()
+    {
+        var text = Environment.GetEnvironmentVariable("HORNRUSH_BALANCE_SEEDS") ?? "";
+        var parts = text.Split('-');
+        if (parts.Length == 2 && int.TryParse(parts[0], out var a) && int.TryParse(parts[1], out var b) && a > 0 && b >= a) return (a, b);
+        return int.TryParse(text, out var n) && n > 0 ? (1, n) : (1, 10);
+    }
 
     public static void Check(ITestOutputHelper output, string name, Func<int, CourseRoundProbe.Result> run)
     {
-        int seeds = Seeds;
+        var (first, last) = Seeds();
+        int seeds = last - first + 1;
         var results = new List<CourseRoundProbe.Result>();
-        for (int seed = 1; seed <= seeds; seed++)
+        for (int seed = first; seed <= last; seed++)
         {
             var r = run(seed);
             results.Add(r);

@@ -71,7 +71,7 @@ public static class CourseRoundProbe
             var pp = player.Character.Motor.TransientPosition;
             if (float.IsPositiveInfinity(playerTime) && pp.Z > finishZ) playerTime = t;
             if (Trace != null && f % 120 == 0 && float.IsPositiveInfinity(playerTime))
-                Trace($"    t={t:0} pilot at {pp:0.0} v {player.Character.Motor.Velocity:0.0}");
+                Trace($"    t={t:0} pilot at {pp:0.0} v {player.Character.Motor.Velocity:0.0}{PilotNote(player)}");
             for (int b = 0; b < bots.Count; b++)
             {
                 var c = bots[b];
@@ -94,6 +94,12 @@ public static class CourseRoundProbe
         if (finishedBy90 < 0) finishedBy90 = FinishedCount(bots, playerTime);
         if (float.IsPositiveInfinity(playerTime)) note = $"pilot left at {player.Character.Motor.TransientPosition:0.0}";
         return new Result(seed, bots.Count, quota, finishedBy90, runningAt60, playerTime, playerRank, worst, top, clamp) { Note = note };
+    }
+
+    static string PilotNote(HornRush.Game.Player.PlayerInputDriver player)
+    {
+        var pilot = player.GameObject.GetComponent<HornRush.Game.Match.Autoplay.AutoplayPilot>();
+        return pilot == null ? "" : $" → #{pilot.currentIndex} {pilot.currentDestination:0.0}";
     }
 
     static int FinishedCount(List<BaseAIController> bots, float playerTime)
