@@ -31,9 +31,6 @@ public sealed class DoorDash : Behaviour, IBreakableDoor
     bool burst;
     Action? clearDebris;
 
-    /// <summary>Raised when a runner at the given position bounces off a solid door (main thread, inside the physics step).</summary>
-    public static event Action<Vector3>? SolidHit;
-
     /// <summary>True once the halves have burst away.</summary>
     public bool IsBroken => burst;
 
@@ -64,7 +61,6 @@ public sealed class DoorDash : Behaviour, IBreakableDoor
             nav.ApplyDoorOnHit(isSolid, nav.GetIndexWithPos(position));
         }
         if (!isSolid && !burst) Burst(position);
-        if (isSolid) SolidHit?.Invoke(position);
         return isSolid;
     }
 
