@@ -32,6 +32,27 @@ public class AutoplayTests
         Assert.Equal(1, f.Course.Rank.playerFinishRank);
         Assert.Equal(1, f.Roster.DinoList[PlayerDataManager.PlayerIndex].Rank);
         Assert.Equal(f.Course.Navigation.lastIndex, pilot.currentIndex);
+        // On the last point it aims past the line instead of stopping on its mat.
+        Assert.True(pilot.currentDestination.Z > f.Course.Navigation.GetFinishPos().Z, $"aims at {pilot.currentDestination}");
+    }
+
+    [Fact]
+    public void A_pilot_held_by_a_wall_jumps_after_two_seconds_and_not_before()
+    {
+        using var f = new RaceFixture(withBots: false);
+        AutoplayPilot.Attach(f.Course.Player);
+        f.Release();
+        f.Seconds(0.5f);
+        var motor = f.Course.Player.Character.Motor;
+        var wall = f.Game.Scene.CreateGameObject("Wall");
+        wall.Transform.Position = motor.TransientPosition + new Vector3(0f, 4f, 1.2f);
+        wall.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(40f, 8f, 0.5f);
+        f.Seconds(0.5f);
+        float groundY = motor.TransientPosition.Y, highest = groundY;
+        for (int i = 0; i < 60; i++) { f.Game.Frames(1); highest = MathF.Max(highest, motor.TransientPosition.Y); }
+        Assert.True(highest - groundY < 0.2f, "no jump while the stuck clock runs");
+        for (int i = 0; i < 90; i++) { f.Game.Frames(1); highest = MathF.Max(highest, motor.TransientPosition.Y); }
+        Assert.True(highest - groundY > 0.5f, $"jumped to free itself ({highest - groundY:0.00} up)");
     }
 
     [Fact]

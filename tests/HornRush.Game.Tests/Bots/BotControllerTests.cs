@@ -174,6 +174,12 @@ public class BotControllerTests
         f.Runtime.Tick(0.02f);
         var v = bot.Motor.BaseVelocity;
         Assert.True(v.Z < -5f, $"thrown back away from the bumper, got {v}");
+
+        // A bumper that keeps overlapping during the bounce adds nothing more (it used to add its push every step).
+        bot.OnDiscreteCollisionDetected(shell);
+        bot.OnDiscreteCollisionDetected(shell);
+        f.Runtime.Tick(0.02f);
+        Assert.True(bot.Motor.BaseVelocity.Length() < v.Length() + 0.5f, $"one throw-back per bounce, got {bot.Motor.BaseVelocity}");
     }
 
     [Fact]

@@ -182,4 +182,30 @@ public sealed class DoorDashTests : IDisposable
 
     static void ClearPush(BaseAIController c) =>
         typeof(BaseAIController).GetField("_internalVelocityAdd", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.SetValue(c, Vector3.Zero);
+
+    [Fact]
+    public void The_pilot_lines_up_with_the_nearest_cracked_door_and_runs_through_it()
+    {
+        var (row, _) = Course(6);
+        Frames(200);
+        var assist = fx.Scene.CreateGameObject("Pilot").AddComponent<DoorDashPilotAssist>();
+        assist.Rows = [row];
+        var from = new Vector3(14f, 0f, 8f);
+        var cracked = row.Doors.Where(d => !d.isSolid).OrderBy(d => MathF.Abs(d.Transform.Position.X - from.X)).First();
+        var door = cracked.Transform.Position;
+
+        var target = Vector3.Zero;
+        Assert.True(assist.Advise(from, ref target));
+        Assert.Equal(door.X, target.X, 3);
+        Assert.Equal(door.Z - DoorDashPilotAssist.LineUp, target.Z, 3);
+
+        // Lined up in front of it: straight through.
+        Assert.True(assist.Advise(new Vector3(door.X + 0.2f, 0f, door.Z - 2f), ref target));
+        Assert.Equal(door.Z + DDDestGetter.ThroughDoor, target.Z, 3);
+        Assert.Equal(door.X, target.X, 3);
+
+        // Too far before the row, or past it: the course points lead.
+        Assert.False(assist.Advise(new Vector3(0f, 0f, door.Z - DoorDashPilotAssist.LookAhead - 1f), ref target));
+        Assert.False(assist.Advise(new Vector3(0f, 0f, door.Z + 1f), ref target));
+    }
 }
