@@ -62,15 +62,19 @@ public static class CourseRoundProbe
         int runningAt60 = -1, finishedBy90 = -1, playerRank = 0;
         string note = "";
         float clamp = bots.Count > 0 ? bots[0].Motor.MaxSpeed : 0f;
-        for (int f = 1; f <= (int)(seconds * 60); f++)
+        // Game time from "GO!": a revive offer after the quota stops it for a while.
+        float t0 = fx.Runtime.Time.Now, prevT = 0f;
+        for (int f = 1; f <= (int)(seconds * 60) * 3; f++)
         {
             fx.Runtime.Tick(Frame);
-            float t = f * Frame;
+            float t = fx.Runtime.Time.Now - t0;
+            if (t > seconds) break;
+            float dt = t - prevT;
             if (rank.qualifiedCount >= 20 && float.IsPositiveInfinity(quota)) quota = t;
             if (playerRank == 0 && rank.playerFinishRank != Properties.NoRank) playerRank = rank.playerFinishRank;
             var pp = player.Character.Motor.TransientPosition;
             if (float.IsPositiveInfinity(playerTime) && pp.Z > finishZ) playerTime = t;
-            if (Trace != null && f % 120 == 0 && float.IsPositiveInfinity(playerTime))
+            if (Trace != null && (int)(t / 2f) != (int)(prevT / 2f) && float.IsPositiveInfinity(playerTime))
                 Trace($"    t={t:0} pilot at {pp:0.0} v {player.Character.Motor.Velocity:0.0}{PilotNote(player)}");
             for (int b = 0; b < bots.Count; b++)
             {
@@ -78,18 +82,19 @@ public static class CourseRoundProbe
                 if (c.finish || !c.GameObject.ActiveInHierarchy) { lastMoveTime[b] = t; outside[b] = 0f; continue; }
                 var p = c.Transform.Position;
                 top = MathF.Max(top, c.Motor.Velocity.Length());
-                outside[b] = box.Contains(p) ? 0f : outside[b] + Frame;
+                outside[b] = box.Contains(p) ? 0f : outside[b] + dt;
                 if (outside[b] > worst) { worst = outside[b]; note = $"outside at {p}"; }
                 if (Vector3.DistanceSquared(p, lastMoved[b]) > 4f) { lastMoved[b] = p; lastMoveTime[b] = t; }
             }
             // "Running" at 60 s, or when the quota fills earlier and the round ends: moved two units in the last five seconds.
-            if (runningAt60 < 0 && (f == 60 * 60 || !float.IsPositiveInfinity(quota)))
+            if (runningAt60 < 0 && (t >= 60f || !float.IsPositiveInfinity(quota)))
             {
                 runningAt60 = 0;
                 for (int b = 0; b < bots.Count; b++) if (bots[b].finish || t - lastMoveTime[b] < 5f) runningAt60++;
             }
-            if (f == 90 * 60) finishedBy90 = FinishedCount(bots, playerTime);
-            if (!float.IsPositiveInfinity(quota) && f >= 60 * 60 && !float.IsPositiveInfinity(playerTime)) break;
+            if (finishedBy90 < 0 && t >= 90f) finishedBy90 = FinishedCount(bots, playerTime);
+            if (!float.IsPositiveInfinity(quota) && t >= 60f && !float.IsPositiveInfinity(playerTime)) break;
+            prevT = t;
         }
         if (finishedBy90 < 0) finishedBy90 = FinishedCount(bots, playerTime);
         if (float.IsPositiveInfinity(playerTime)) note = $"pilot left at {player.Character.Motor.TransientPosition:0.0}";
