@@ -12,7 +12,7 @@ public static class Race1Scene
 {
     public const string SceneName = "Race1";
     public const string Title = "CANDY MEADOW";
-    public const string Description = "Dodge the spinners and hammers, ride the belt and race up the rolling hill!";
+    public const string Description = "Dodge the spinners, ride the belt, balance across the see-saws and race up the hill!";
 
     public static readonly CoursePalette Palette = new()
     {
