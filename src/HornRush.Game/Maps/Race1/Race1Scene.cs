@@ -7,12 +7,12 @@ using HornRush.Game.Match;
 namespace HornRush.Game.Maps.Race1;
 
 /// <summary>"Candy Meadow": a sunny pastel course of spinners, sliding bumpers, a high and a low path, swinging hammers,
-/// a helping conveyor, a hill of rolling cylinders and twin spinners before the arch.</summary>
+/// a helping conveyor, tipping see-saws over a pool, a hill of rolling cylinders and twin spinners before the arch.</summary>
 public static class Race1Scene
 {
     public const string SceneName = "Race1";
     public const string Title = "CANDY MEADOW";
-    public const string Description = "Dodge the spinners and hammers, ride the belt and race up the rolling hill!";
+    public const string Description = "Dodge the spinners, ride the belt, balance across the see-saws and race up the hill!";
 
     public static readonly CoursePalette Palette = new()
     {
@@ -26,6 +26,9 @@ public static class Race1Scene
         Fog = new Color(0.84f, 0.92f, 1f), Key = new Color(0.8f, 0.74f, 0.64f), Ambient = new Color(0.5f, 0.55f, 0.68f),
         Candy = [Color.FromHex("#FF5C8A"), Color.FromHex("#FFC93C"), Color.FromHex("#3DDC97"), Color.FromHex("#3FA7FF"), Color.FromHex("#A66BFF"), Color.FromHex("#FF8C42")],
     };
+
+    /// <summary>Boards per row of the see-saw crossing: three narrow ones, then one wide one the crowd has to share.</summary>
+    static ReadOnlySpan<int> SeeSawRows => [3, 3];
 
     public static SceneDefinition Definition => new(SceneName, Build);
 
@@ -60,8 +63,8 @@ public static class Race1Scene
         z = b.RampPiece(z, 10f, 12f, 3f, 0f);
         z = b.HammerLane(z, 22f, 12f, 0f, 2, 2.2f);
         z = b.ConveyorLane(z, 16f, 10f, 0f, 4f, reverse: false);
-        b.CheckPoint("CheckPoint3", new Vector3(0, 0, z + 5f), new Vector3(14f, 1f, 10f));
-        z += 10f;
+        z = b.SeeSawSection("CheckPoint3", z, 0f, SeeSawRows, 4.4f, 10f, 18f);
+        z = b.Lane(z, 12f, 14f, 0f);
         z = b.RollingHill(z, 18f, 12f, 0f, 3f, 0f);
         z = b.Lane(z, 8f, 14f, 3f);
         z = b.SpinnerDeck(z, 16f, 3f, 70f);

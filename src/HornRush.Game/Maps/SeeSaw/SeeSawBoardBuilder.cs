@@ -30,9 +30,18 @@ public sealed class SeeSawBoardBuilder
 
     /// <summary>A board of <paramref name="width"/> × <paramref name="length"/> whose top is level at y 0 centred on (x, z).</summary>
     /// <param name="navParent">The checkpoint section the board's navigation point belongs to (null: none).</param>
-    public SeeSawMover Board(float x, float z0, float width, float length, float maxAngle, GameObject? navParent)
+    public SeeSawMover Board(float x, float z0, float width, float length, float maxAngle, GameObject? navParent) =>
+        Board(new Vector3(x, 0f, z0), width, length, maxAngle, navParent, navSurface: true);
+
+    /// <summary>A board of <paramref name="width"/> × <paramref name="length"/> whose top is level at
+    /// <paramref name="nearTop"/>'s height, its near edge centred on <paramref name="nearTop"/>.</summary>
+    /// <param name="navSurface">False when the caller lays its own navigation points over the board.</param>
+    public SeeSawMover Board(Vector3 nearTop, float width, float length, float maxAngle, GameObject? navParent, bool navSurface)
     {
-        var centre = new Vector3(x, -Thickness * 0.5f, z0 + length * 0.5f);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(length);
+        float x = nearTop.X, top = nearTop.Y, z0 = nearTop.Z;
+        var centre = new Vector3(x, top - Thickness * 0.5f, z0 + length * 0.5f);
         var go = scene.CreateGameObject("SeeSaw" + Boards.Count, active: false);
         go.Tag = PlayerCharacterController.SeesawTag;
         go.Transform.Position = centre;
@@ -45,12 +54,12 @@ public sealed class SeeSawBoardBuilder
         Boards.Add(board);
 
         // Pivot ridge and pillar: far enough below the plank that its roll never meets them.
-        statics.At(Matrix4x4.CreateRotationZ(MathF.PI / 4f) * Matrix4x4.CreateTranslation(x, -Thickness - 0.55f, centre.Z), SeeSawPalette.Pivot);
+        statics.At(Matrix4x4.CreateRotationZ(MathF.PI / 4f) * Matrix4x4.CreateTranslation(x, top - Thickness - 0.55f, centre.Z), SeeSawPalette.Pivot);
         statics.AddBox(new Vector3(0.7f, 0.7f, length * 0.8f));
-        statics.At(Matrix4x4.CreateTranslation(x, -Thickness - 10f, centre.Z), SeeSawPalette.Pillar);
+        statics.At(Matrix4x4.CreateTranslation(x, top - Thickness - 10f, centre.Z), SeeSawPalette.Pillar);
         statics.AddCylinder(0.55f, 18f, 8, caps: false);
 
-        NavSurface(navParent, new Vector3(x, 0f, centre.Z), width, length);
+        if (navSurface) NavSurface(navParent, new Vector3(x, top, centre.Z), width, length);
         return board;
     }
 
