@@ -19,17 +19,8 @@ public sealed class CourseLayoutTests : IDisposable
     CourseSetup Build(string course)
     {
         fx.CreateRoster();
-        return Builder(course)(fx.Scene);
+        return RaceCourses.Builder(course)(fx.Scene);
     }
-
-    static Func<Engine.Scenes.Scene, CourseSetup> Builder(string course) => course switch
-    {
-        "Race1" => HornRush.Game.Maps.Race1.Race1Scene.Create,
-        "Race2" => HornRush.Game.Maps.Race2.Race2Scene.Create,
-        "Race3" => HornRush.Game.Maps.Race3.Race3Scene.Create,
-        "Race4" => HornRush.Game.Maps.Race4.Race4Scene.Create,
-        _ => throw new ArgumentOutOfRangeException(nameof(course), course, "one of Race1..Race4"),
-    };
 
     [Theory]
     [MemberData(nameof(Courses))]

@@ -68,7 +68,7 @@ public sealed class SeeSawCrossingTests : IDisposable
     public void Boards_roll_clear_of_every_static_collider(string course, int boards)
     {
         fx.CreateRoster();
-        RaceBalanceTests.Builder(course)(fx.Scene);
+        RaceCourses.Builder(course)(fx.Scene);
         var movers = fx.Runtime.FindObjectsOfType<SeeSawMover>();
         Assert.Equal(boards, movers.Count);
         var all = fx.Runtime.FindObjectsOfType<Collider>();
