@@ -31,7 +31,7 @@ public sealed class AutoplayPilot : Behaviour
 
     PhysicsWorld? world;
     Vector3 lastPosition, progressMark;
-    float progressSince;
+    float progressSince, takeoffY;
     bool started;
 
     /// <summary>Adds a pilot to <paramref name="driver"/>'s root when the game was started with <c>--autoplay</c>.</summary>
@@ -83,6 +83,8 @@ public sealed class AutoplayPilot : Behaviour
         Advisor?.Advise(position, ref aim);
         var to = aim - position;
         to.Y = 0f;
+        if (motor.GroundingStatus.IsStableOnGround) takeoffY = position.Y;
+        else if (LandingGuide.ShouldBrake(world ??= Scene.Physics(), position, motor.Velocity, takeoffY, -character.Gravity.Y)) to = -motor.Velocity with { Y = 0f };
         input.OnScreenStick = StickFor(MathX.NormalizeSafe(to), Driver.CharacterCamera.Transform.Rotation, motor.CharacterUp);
     }
 

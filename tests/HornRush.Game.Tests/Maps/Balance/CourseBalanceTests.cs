@@ -33,7 +33,11 @@ public sealed class CourseBalanceTests(ITestOutputHelper output)
     [MemberData(nameof(Courses))]
     public void Seeded_rounds_meet_the_balance_figures(string name)
     {
-        CourseRoundProbe.Trace = Environment.GetEnvironmentVariable("HORNRUSH_PILOT_TRACE") == "1" ? output.WriteLine : null;
+        // HORNRUSH_PILOT_TRACE=1 traces the pilot every two seconds, =0.25 every quarter second.
+        var trace = Environment.GetEnvironmentVariable("HORNRUSH_PILOT_TRACE");
+        bool tracing = float.TryParse(trace, System.Globalization.CultureInfo.InvariantCulture, out var every) && every > 0f;
+        CourseRoundProbe.Trace = tracing ? output.WriteLine : null;
+        CourseRoundProbe.TraceEvery = tracing && every != 1f ? every : 2f;
         var (map, index, box) = Course(name);
         BalanceTable.Check(output, name, seed => CourseRoundProbe.Run(map, index, seed, box));
     }

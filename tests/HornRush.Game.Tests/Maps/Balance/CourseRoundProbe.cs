@@ -25,8 +25,9 @@ public static class CourseRoundProbe
         public bool PlayerQualified => PlayerRank is > 0 and <= 20;
     }
 
-    /// <summary>When set, receives the pilot's position every two seconds (for tuning a course or the pilot).</summary>
+    /// <summary>When set, receives the pilot's position every <see cref="TraceEvery"/> seconds (for tuning a course or the pilot).</summary>
     public static Action<string>? Trace;
+    public static float TraceEvery = 2f;
 
     /// <summary>Loads <paramref name="map"/> at <paramref name="buildIndex"/>, runs the intro and countdown, then up to
     /// <paramref name="seconds"/> of round.</summary>
@@ -74,7 +75,7 @@ public static class CourseRoundProbe
             if (playerRank == 0 && rank.playerFinishRank != Properties.NoRank) playerRank = rank.playerFinishRank;
             var pp = player.Character.Motor.TransientPosition;
             if (float.IsPositiveInfinity(playerTime) && pp.Z > finishZ) playerTime = t;
-            if (Trace != null && (int)(t / 2f) != (int)(prevT / 2f) && float.IsPositiveInfinity(playerTime))
+            if (Trace != null && (int)(t / TraceEvery) != (int)(prevT / TraceEvery) && float.IsPositiveInfinity(playerTime))
                 Trace($"    t={t:0} pilot at {pp:0.0} v {player.Character.Motor.Velocity:0.0}{PilotNote(player)}");
             for (int b = 0; b < bots.Count; b++)
             {
