@@ -20,7 +20,7 @@ public static partial class DoorDashScene
     public const float RowSpacing = 30f;
     public static readonly int[] DoorsPerRow = [8, 8, 9, 9, 10, 10, 11, 11, 12, 12];
     /// <summary>Breakable doors per row: three by default, more in the widest rows.</summary>
-    public static readonly int[] BreakablePerRow = [3, 3, 3, 3, 4, 4, 4, 4, 5, 5];
+    public static readonly int[] BreakablePerRow = [3, 3, 3, 3, 4, 4, 5, 5, 5, 5];
     public static float FinishZ => RowZ(DoorsPerRow.Length - 1) + 22f;
 
     public static SceneDefinition Definition { get; } = new(SceneName, Build);

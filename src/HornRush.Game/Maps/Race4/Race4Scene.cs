@@ -72,13 +72,12 @@ public static class Race4Scene
         z = b.SpinnerDeck(z, 16f, 3f, 70f);
         b.CheckPoint("CheckPoint3", new Vector3(0, 3f, z + 5f), new Vector3(14f, 1f, 10f));
         z += 10f;
-        z = b.FrozenLake(z, 26f, 12f, 3f, 3, Ice, IceCrack, IceBlock);
+        z = b.FrozenLake(z, 26f, 12f, 3f, 2, Ice, IceCrack, IceBlock);
         // A slip off the floes costs only the floes.
         b.CheckPoint("CheckPoint4", new Vector3(0, 3f, z + 4f), new Vector3(14f, 1f, 8f));
         z += 8f;
         z = b.IceFloes(z + FloeGap, 4, 3f, 7f, FloeGap, Palette.LaneAlt, Ice);
         z = b.Lane(z + FloeGap, 6f, 12f, 3f);
-        z = b.SpinnerGauntlet(z, 16f, 12f, 3f, 2, 60f);
         z = b.SliderLane(z, 18f, 12f, 3f, 3);
         z = b.RampPiece(z, 12f, 12f, 3f, 0f);
         z = b.HammerLane(z, 16f, 12f, 0f, 1, 1.8f);
