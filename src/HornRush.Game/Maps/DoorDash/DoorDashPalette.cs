@@ -1,4 +1,5 @@
 using HornRush.Engine.Rendering;
+using HornRush.Game.Maps.Obstacles;
 
 namespace HornRush.Game.Maps.DoorDash;
 
@@ -23,6 +24,9 @@ public static class DoorDashPalette
     public static readonly Color Moat = Color.FromHex("#63C7E8");
     public static readonly Color Grass = Color.FromHex("#9BDC8C");
 
+    /// <summary>Floor of the hazard yards between rows: a rosier flagstone so the yard reads as different ground.</summary>
+    public static readonly Color Yard = Color.FromHex("#F3B7A0");
+
     /// <summary>Door colours, one per row.</summary>
     public static readonly Color[] Doors =
     [
@@ -34,4 +38,15 @@ public static class DoorDashPalette
     [
         Color.FromHex("#FF5C8A"), Color.FromHex("#FFC93C"), Color.FromHex("#3DDC97"), Color.FromHex("#3FA7FF"), Color.FromHex("#A66BFF"),
     ];
+
+    // After the arrays it reads: static fields start in order.
+    /// <summary>The castle's colours as the obstacle kit reads them: red-and-gold hazards, lilac stone.</summary>
+    public static readonly CoursePalette Hazards = new()
+    {
+        Start = Start, Lane = Floor, LaneAlt = FloorAlt, Raised = WallTop, Edge = Post, Hazard = Color.FromHex("#FF3D5A"),
+        HazardStripe = Trim, Moving = Color.FromHex("#FF7B54"), Pad = Pad, PadStripe = PadStripe, Finish = Finish,
+        Island = Wall, IslandTop = Grass, Trunk = Color.FromHex("#8D6E63"), Leaves = Flags, Sea = Moat,
+        SkyTop = Color.FromHex("#6E8CF0"), SkyHorizon = Color.FromHex("#FFD3B5"), Fog = Color.FromHex("#FFE1CC"),
+        Key = new Color(0.84f, 0.72f, 0.6f), Ambient = new Color(0.55f, 0.5f, 0.66f), Candy = Flags,
+    };
 }

@@ -22,7 +22,7 @@ public static partial class DoorDashScene
         for (int r = 0; r < DoorsPerRow.Length; r++)
             foreach (float sx in (ReadOnlySpan<float>)[-x, x])
             {
-                float zr = FirstRowZ + r * RowSpacing;
+                float zr = RowZ(r);
                 mesh.At(Matrix4x4.CreateTranslation(sx, 2.6f, zr), DoorDashPalette.Wall);
                 mesh.AddCylinder(1.5f, 5.2f, 14);
                 mesh.At(Matrix4x4.CreateTranslation(sx, 5.2f + 1.2f, zr), DoorDashPalette.Roof);
@@ -64,19 +64,22 @@ public static partial class DoorDashScene
     static void Decor(Scene scene, Material material)
     {
         var ground = new MeshBuilder();
-        ground.At(Matrix4x4.CreateTranslation(0, -1.2f, 160f), DoorDashPalette.Moat);
-        ground.AddPlane(130, 440, 4, 8);
+        // The moat and meadows run 70 units past the finish yard, into the fog.
+        float length = FinishZ + 130f, centre = length * 0.5f - 40f;
+        ground.At(Matrix4x4.CreateTranslation(0, -1.2f, centre), DoorDashPalette.Moat);
+        ground.AddPlane(130, length, 4, 8);
         foreach (float sx in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            ground.At(Matrix4x4.CreateTranslation(sx * 100f, -0.9f, 160f), DoorDashPalette.Grass);
-            ground.AddPlane(70, 460, 2, 8);
+            ground.At(Matrix4x4.CreateTranslation(sx * 100f, -0.9f, centre), DoorDashPalette.Grass);
+            ground.AddPlane(70, length + 20f, 2, 8);
         }
         ground.At(Matrix4x4.CreateTranslation(0, -0.9f, -40f), DoorDashPalette.Grass);
         ground.AddPlane(250, 60, 4, 2);
         CourseKit.Scenery(scene, material, "Moat", Vector3.Zero, ground);
 
         var trees = new MeshBuilder();
-        for (int i = 0; i < 36; i++)
+        int count = (int)((FinishZ + 40f) / 9.5f);
+        for (int i = 0; i < count; i++)
         {
             float side = i % 2 == 0 ? -1f : 1f;
             float x = side * (70f + (i * 13 % 7) * 3f);

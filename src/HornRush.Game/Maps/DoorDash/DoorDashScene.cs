@@ -4,12 +4,14 @@ using HornRush.Engine.Rendering;
 using HornRush.Engine.Scenes;
 using HornRush.Game.Bots;
 using HornRush.Game.Bots.Navigation;
+using HornRush.Game.Maps.Obstacles;
 using HornRush.Game.Match;
 
 namespace HornRush.Game.Maps.DoorDash;
 
 /// <summary>The door dash map: a walled castle lane crossed by ten rows of doors; in each row three doors burst open and the
-/// rest are solid. Runs along +Z from a wide start yard to a finish arch.</summary>
+/// rest are solid. Four longer lanes hold yards of spinners, bumpers and hammers between rows. Runs along +Z from a wide
+/// start yard to a finish arch.</summary>
 public static partial class DoorDashScene
 {
     public const string SceneName = "DoorDash";
@@ -18,8 +20,8 @@ public static partial class DoorDashScene
     public const float RowSpacing = 30f;
     public static readonly int[] DoorsPerRow = [8, 8, 9, 9, 10, 10, 11, 11, 12, 12];
     /// <summary>Breakable doors per row: three by default, more in the widest rows.</summary>
-    public static readonly int[] BreakablePerRow = [3, 3, 3, 3, 4, 4, 4, 4, 5, 5];
-    public static float FinishZ => FirstRowZ + RowSpacing * (DoorsPerRow.Length - 1) + 22f;
+    public static readonly int[] BreakablePerRow = [3, 3, 3, 3, 4, 4, 5, 5, 5, 5];
+    public static float FinishZ => RowZ(DoorsPerRow.Length - 1) + 22f;
 
     public static SceneDefinition Definition { get; } = new(SceneName, Build);
 
@@ -37,12 +39,13 @@ public static partial class DoorDashScene
 
         var start = CourseKit.Piece(scene, material, "StartingGround", new Vector3(0, -0.5f, 6f), new Vector3(50f, 1f, 12f),
             DoorDashPalette.Start, DestinationManager.StartingGroundTag);
+        var hazards = new CourseBuilder(scene, DoorDashPalette.Hazards);
         var rows = new List<RandomDoorType>();
         var pads = new List<GameObject>();
         float z = 12f;
         for (int r = 0; r < DoorsPerRow.Length; r++)
         {
-            float rowZ = FirstRowZ + r * RowSpacing;
+            float rowZ = RowZ(r);
             var color = (r % 2 == 0) ? DoorDashPalette.Floor : DoorDashPalette.FloorAlt;
             if (r == 3 || r == 6 || r == 8)
             {
@@ -51,7 +54,8 @@ public static partial class DoorDashScene
                 pads.Add(cp);
                 z += 8f;
             }
-            Floor(scene, material, "Lane" + r, z, rowZ - 2.4f, color, DestinationManager.DestinationTag);
+            if (r > 0 && YardAfter(r - 1, out int kind)) YardLane(scene, material, hazards, "Lane" + r, z, rowZ - 2.4f, kind);
+            else Floor(scene, material, "Lane" + r, z, rowZ - 2.4f, color, DestinationManager.DestinationTag);
             Floor(scene, material, "Threshold" + r, rowZ - 2.4f, rowZ + 0.2f, DoorDashPalette.FloorAlt, null);
             rows.Add(DoorRowBuilder.Build(scene, material, "DoorRow" + r, rowZ, LaneWidth, DoorsPerRow[r],
                 DoorDashPalette.Doors[r % DoorDashPalette.Doors.Length], fx));
@@ -71,7 +75,7 @@ public static partial class DoorDashScene
         nav.currentMap = Map.DoorDash;
         navGo.SetActive(true);
 
-        var parts = CourseRound.Create(scene, "DOOR DASH", "Pick a door and burst through! Solid ones bounce you back.",
+        var parts = CourseRound.Create(scene, "DOOR DASH", "Pick a door and burst through! Solid ones bounce you back, and mind the yards between.",
             withBots ? Bots() : null, startRound, new Vector3(0, 0, FinishZ));
         if (parts.Pilot != null)
         {

@@ -7,12 +7,12 @@ using HornRush.Game.Match;
 namespace HornRush.Game.Maps.Race2;
 
 /// <summary>"Sunset Factory": an orange-and-violet works of conveyor belts (with and against you), pendulum hammers,
-/// spinners, sliding bumpers, a turntable and a hill of rolling cylinders.</summary>
+/// spinners, sliding bumpers, punching paddles, a turntable and a hill of rolling cylinders.</summary>
 public static class Race2Scene
 {
     public const string SceneName = "Race2";
     public const string Title = "SUNSET FACTORY";
-    public const string Description = "Belts push you on and hold you back. Time the hammers and keep your feet!";
+    public const string Description = "Belts push you on and hold you back, paddles punch from the side. Time the hammers!";
 
     public static readonly CoursePalette Palette = new()
     {
@@ -66,9 +66,15 @@ public static class Race2Scene
         z = b.HammerLane(z, 24f, 12f, 6f, 3, 1.8f);
         z = b.ConveyorLane(z, 16f, 10f, 6f, 3f, reverse: true);
         z = b.SpinnerDeck(z, 16f, 6f, 75f);
+        z = b.PusherLane(z, 22f, 12f, 6f, 3);
+        b.CheckPoint("CheckPoint4", new Vector3(0, 6f, z + 4f), new Vector3(14f, 1f, 8f));
+        z += 8f;
+        z = b.BeltHammerLane(z, 24f, 12f, 6f, 3f, reverse: false, 2, 2f);
+        z = b.SpinnerGauntlet(z, 24f, 12f, 6f, 3, 60f);
         z = b.RampPiece(z, 12f, 12f, 6f, 0f);
         z = b.SliderLane(z, 16f, 12f, 0f, 2);
-        z = b.Lane(z, 8f, 14f, 0f);
+        z = b.PusherLane(z, 18f, 12f, 0f, 2);
+        z = b.Lane(z, 16f, 14f, 0f);
         float finishZ = z + 2f;
         b.Finish(new Vector3(0, 0, finishZ), 14f);
         return finishZ;

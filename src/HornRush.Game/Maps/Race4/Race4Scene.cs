@@ -7,12 +7,13 @@ using HornRush.Game.Match;
 namespace HornRush.Game.Maps.Race4;
 
 /// <summary>"Frosty Peaks": a winter course on snow and ice among snowy pines: sliding bumpers, spinners, a hill of
-/// rolling snow drums, an ice belt against you, hammers, jump pads and a spinning ice floor.</summary>
+/// rolling snow drums, an ice belt against you, hammers, jump pads, a spinning ice floor and a frozen lake of sliding ice
+/// blocks and floes.</summary>
 public static class Race4Scene
 {
     public const string SceneName = "Race4";
     public const string Title = "FROSTY PEAKS";
-    public const string Description = "Snowballs roll, the ice belt pushes back and the pines watch. Race to the arch!";
+    public const string Description = "Snowballs roll, ice blocks slide and the belt pushes back. Hop the floes to the arch!";
 
     public static readonly CoursePalette Palette = new()
     {
@@ -26,6 +27,12 @@ public static class Race4Scene
         Fog = new Color(0.9f, 0.95f, 1f), Key = new Color(0.78f, 0.8f, 0.86f), Ambient = new Color(0.58f, 0.64f, 0.76f),
         Candy = [Color.FromHex("#E63946"), Color.FromHex("#2A9D8F"), Color.FromHex("#F4A261"), Color.FromHex("#457B9D"), Color.FromHex("#FFFFFF"), Color.FromHex("#E9C46A")],
     };
+
+    static readonly Color Ice = Color.FromHex("#BFE6FF");
+    static readonly Color IceCrack = Color.FromHex("#F4FBFF");
+    static readonly Color IceBlock = Color.FromHex("#7CC7F2");
+    /// <summary>Open water between ice floes (units): wide enough that a runner sees it and jumps, short of a running jump.</summary>
+    const float FloeGap = 2.6f;
 
     public static SceneDefinition Definition => new(SceneName, Build);
 
@@ -65,6 +72,12 @@ public static class Race4Scene
         z = b.SpinnerDeck(z, 16f, 3f, 70f);
         b.CheckPoint("CheckPoint3", new Vector3(0, 3f, z + 5f), new Vector3(14f, 1f, 10f));
         z += 10f;
+        z = b.FrozenLake(z, 26f, 12f, 3f, 2, Ice, IceCrack, IceBlock);
+        // A slip off the floes costs only the floes.
+        b.CheckPoint("CheckPoint4", new Vector3(0, 3f, z + 4f), new Vector3(14f, 1f, 8f));
+        z += 8f;
+        z = b.IceFloes(z + FloeGap, 4, 3f, 7f, FloeGap, Palette.LaneAlt, Ice);
+        z = b.Lane(z + FloeGap, 6f, 12f, 3f);
         z = b.SliderLane(z, 18f, 12f, 3f, 3);
         z = b.RampPiece(z, 12f, 12f, 3f, 0f);
         z = b.HammerLane(z, 16f, 12f, 0f, 1, 1.8f);

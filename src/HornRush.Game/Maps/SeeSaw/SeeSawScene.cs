@@ -11,7 +11,8 @@ using HornRush.Game.Match;
 namespace HornRush.Game.Maps.SeeSaw;
 
 /// <summary>The see-saw map: sand islands high over a lagoon joined by striped boards that tip under the runners' weight.
-/// Every stage has a board on the centre line, so a runner landing straight ahead never drops into a gap. Runs along +Z; four checkpoint sections group the points that follow their pads.</summary>
+/// Every stage has a board on the centre line, so a runner landing straight ahead never drops into a gap. Runs along +Z; five checkpoint sections group the points that follow their pads. Rows of one, three or five boards keep
+/// the stages varied.</summary>
 public static partial class SeeSawScene
 {
     public const string SceneName = "SeeSaw";
@@ -39,6 +40,7 @@ public static partial class SeeSawScene
         z += 10f + Gap;
         z = Lanes(builder, c1, z, 3, 6.5f, 1.6f, 14f, 24f);
         z = Island(scene, material, c1, "Island1", z, 20f, 10f, builder);
+        z = Lanes(builder, c1, z, 5, 4.4f, 1.2f, 12f, 22f);
         z = Lanes(builder, c1, z, 1, 8f, 0f, 12f, 26f);
         z = Lanes(builder, c1, z, 1, 8f, 0f, 12f, 26f);
         var c2 = Pad(scene, material, builder, pads, "CheckPoint2", z, 26f, 10f);
@@ -47,11 +49,14 @@ public static partial class SeeSawScene
         z = Island(scene, material, c2, "Island2", z, 22f, 10f, builder);
         z = Lanes(builder, c2, z, 3, 6f, 1.6f, 12f, 22f);
         z = Lanes(builder, c2, z, 1, 8f, 0f, 12f, 22f);
+        z = Lanes(builder, c2, z, 5, 4.4f, 1.2f, 12f, 22f);
         var c3 = Pad(scene, material, builder, pads, "CheckPoint3", z, 26f, 10f);
         z += 10f + Gap;
         z = Lanes(builder, c3, z, 3, 6f, 1.6f, 16f, 28f);
         z = Island(scene, material, c3, "Island3", z, 22f, 10f, builder);
         z = Lanes(builder, c3, z, 1, 12f, 0f, 12f, 18f);
+        z = Lanes(builder, c3, z, 5, 4.2f, 1.2f, 12f, 24f);
+        z = Island(scene, material, c3, "Island6", z, 18f, 10f, builder);
         var c4 = Pad(scene, material, builder, pads, "CheckPoint4", z, 26f, 10f);
         z += 10f + Gap;
         z = Lanes(builder, c4, z, 3, 7f, 2f, 14f, 20f);
@@ -61,6 +66,16 @@ public static partial class SeeSawScene
         z = Lanes(builder, c4, z, 3, 5.5f, 2f, 14f, 24f);
         z = Island(scene, material, c4, "Island5", z, 22f, 10f, builder);
         z = Lanes(builder, c4, z, 1, 10f, 0f, 14f, 20f);
+        var c5 = Pad(scene, material, builder, pads, "CheckPoint5", z, 26f, 10f);
+        z += 10f + Gap;
+        z = Lanes(builder, c5, z, 3, 6f, 1.6f, 16f, 26f);
+        // A long single plank: slow and steady down its middle.
+        z = Lanes(builder, c5, z, 1, 7f, 0f, 18f, 18f);
+        z = Island(scene, material, c5, "Island7", z, 20f, 10f, builder);
+        z = Lanes(builder, c5, z, 5, 4.4f, 1.2f, 14f, 22f);
+        z = Lanes(builder, c5, z, 1, 10f, 0f, 14f, 22f);
+        z = Lanes(builder, c5, z, 3, 6f, 1.4f, 14f, 24f);
+        z = Lanes(builder, c5, z, 1, 9f, 0f, 12f, 20f);
         float finishZ = z + 8f;
         CourseKit.Piece(scene, material, "FinishIsland", new Vector3(0, -0.5f, z + 10f), new Vector3(30f, 1f, 20f), SeeSawPalette.Finish);
         CourseKit.FinishLine(scene, material, new Vector3(0, 0, finishZ), 12f, SeeSawPalette.Board, Color.White, SeeSawPalette.Pivot,

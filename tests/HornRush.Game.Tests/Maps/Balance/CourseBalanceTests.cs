@@ -21,7 +21,7 @@ public sealed class CourseBalanceTests(ITestOutputHelper output)
     {
         "DoorDash" => (DoorDashScene.Definition, 5, new Bounds(new(-27f, -3f, -2f), new(27f, 30f, DoorDashScene.FinishZ + 25f))),
         // Characters below y −15 respawn at once, so the box reaches just under that.
-        "SeeSaw" => (SeeSawScene.Definition, 6, new Bounds(new(-30f, -16f, -2f), new(30f, 30f, 460f))),
+        "SeeSaw" => (SeeSawScene.Definition, 6, new Bounds(new(-30f, -16f, -2f), new(30f, 30f, 600f))),
         "Race1" => (Race1Scene.Definition, 11, null),
         "Race2" => (Race2Scene.Definition, 12, null),
         "Race3" => (Race3Scene.Definition, 13, null),
