@@ -92,6 +92,12 @@ public static partial class SeeSawScene
 
         var parts = CourseRound.Create(scene, "SEE-SAW", "Keep to the middle: the boards tip under your weight!",
             withBots ? Bots() : null, startRound, new Vector3(0, 0, finishZ));
+        if (parts.Pilot != null)
+        {
+            var assist = parts.Player.GameObject.AddComponent<SeeSawPilotAssist>();
+            assist.Boards = builder.Boards;
+            parts.Pilot.Advisor = assist;
+        }
         return new SeeSawCourse(nav, parts, start, builder.Boards, pads, finishZ);
     }
 
