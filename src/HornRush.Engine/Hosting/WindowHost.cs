@@ -82,6 +82,9 @@ public sealed class WindowHost
         foreach (var e in Extensions) e.OnStart(runtime);
         var stats = new FrameStats(1 << 18, warmupFrames: 120);
         var work = new FrameStats(1 << 18, warmupFrames: 120);
+        var tick = new FrameStats(1 << 18, warmupFrames: 120);
+        var draw3d = new FrameStats(1 << 18, warmupFrames: 120);
+        var present = new FrameStats(1 << 18, warmupFrames: 120);
         var clock = Stopwatch.StartNew();
         long last = clock.ElapsedTicks;
         bool fixedStep = options.ScreenshotPath != null;
@@ -100,19 +103,24 @@ public sealed class WindowHost
             first = false;
             for (int i = 0; i < Extensions.Count; i++) Extensions[i].BeforeFrame(runtime);
             runtime.Tick(dt);
+            long ticked = clock.ElapsedTicks;
+            tick.Record(Milliseconds(ticked - begin));
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             BeginViewport();
             renderer.Render(runtime, Viewport.Width, Viewport.Height);
+            draw3d.Record(Milliseconds(clock.ElapsedTicks - ticked));
             for (int i = 0; i < Extensions.Count; i++) Extensions[i].DrawOverlay(runtime);
             bool shot = options.ScreenshotPath != null && runtime.Time.FrameTime >= options.ScreenshotAt - 1e-4;
             if (shot) code = TakeScreenshot(options.ScreenshotPath!);
-            work.Record((clock.ElapsedTicks - begin) * 1000.0 / Stopwatch.Frequency);
+            long worked = clock.ElapsedTicks;
+            work.Record(Milliseconds(worked - begin));
             Raylib.EndDrawing();
 
             long now = clock.ElapsedTicks;
-            stats.Record((now - last) * 1000.0 / Stopwatch.Frequency);
+            present.Record(Milliseconds(now - worked));
+            stats.Record(Milliseconds(now - last));
             last = now;
             frames++;
             if (shot) break;
@@ -120,7 +128,7 @@ public sealed class WindowHost
             if (options.MaxSeconds > 0 && runtime.Time.FrameTime >= options.MaxSeconds - 1e-6) break;
         }
         foreach (var e in Extensions) e.OnStop();
-        if (options.Bench) PrintBench(stats, work, renderer);
+        if (options.Bench) PrintBench(stats, work, renderer, tick, draw3d, present);
         return code;
     }
 
@@ -172,7 +180,9 @@ public sealed class WindowHost
         finally { Raylib.UnloadImage(image); }
     }
 
-    void PrintBench(FrameStats stats, FrameStats work, RaylibRenderer renderer)
+    static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    void PrintBench(FrameStats stats, FrameStats work, RaylibRenderer renderer, FrameStats tick, FrameStats draw3d, FrameStats present)
     {
         var o = options.BenchOutput ?? Console.Out;
         double elapsed = stats.ElapsedSeconds;
@@ -183,8 +193,13 @@ public sealed class WindowHost
         FrameStats.Line(o, "gc_gen0", stats.Gen0Collections, "count");
         FrameStats.Line(o, "alloc_bytes_per_frame", stats.AllocatedPerFrame, "B");
         FrameStats.Line(o, "work_ms_mean", work.Mean, "ms");
+        // Where a frame goes: game update, 3D submission, and presenting (the software rasteriser finishes there).
+        FrameStats.Line(o, "tick_ms_mean", tick.Mean, "ms");
+        FrameStats.Line(o, "render3d_ms_mean", draw3d.Mean, "ms");
+        FrameStats.Line(o, "present_ms_mean", present.Mean, "ms");
         FrameStats.Line(o, "draw_calls", renderer.DrawCalls, "count");
         FrameStats.Line(o, "triangles", renderer.Triangles, "count");
+        FrameStats.Line(o, "culled", renderer.CulledCount, "count");
         o.Flush();
     }
 }

@@ -10,12 +10,12 @@ public sealed partial class RaylibRenderer
     {
         public int Version = -1;
         public long LastFrame;
-        public readonly List<(Material Material, GpuMesh Gpu)> Batches = new();
+        public readonly List<(Material Material, GpuMesh Gpu, Bounds Bounds)> Batches = new();
         public readonly List<MeshRenderer> Transparent = new();
 
         public void Release()
         {
-            foreach (var (_, gpu) in Batches) gpu.Dispose();
+            foreach (var (_, gpu, _) in Batches) gpu.Dispose();
             Batches.Clear();
             Transparent.Clear();
         }
@@ -36,7 +36,8 @@ public sealed partial class RaylibRenderer
 
         for (int i = 0; i < set.Batches.Count; i++)
         {
-            var (mat, gpu) = set.Batches[i];
+            var (mat, gpu, bounds) = set.Batches[i];
+            if (CullingEnabled && !view.Intersects(bounds)) { CulledCount++; continue; }
             DrawRaylibSpace(gpu, mat, Matrix4x4.Identity, CartoonShader.Variant.Plain);
         }
         for (int i = 0; i < set.Transparent.Count; i++)
@@ -46,35 +47,50 @@ public sealed partial class RaylibRenderer
         }
     }
 
+    /// <summary>Side in metres of the ground cells static geometry is merged by, so that cells out of view are skipped.</summary>
+    public const float StaticCellSize = 24f;
+
     static void Merge(RenderWorld world, StaticSet set)
     {
-        // Static geometry is baked into world space, one mesh per material: a handful of draws for a whole course.
+        // Static geometry is baked into world space, one mesh per material and ground cell: a few draws for a whole course,
+        // and the cells behind the camera cost nothing.
         set.Release();
         set.Version = world.StaticVersion;
-        var builders = new Dictionary<Material, MeshBuilder>();
-        var order = new List<Material>();
+        var builders = new Dictionary<(Material, long), (MeshBuilder Builder, Bounds Bounds)>();
+        var order = new List<(Material, long)>();
         foreach (var r in world.StaticRenderers)
         {
             if (r.Mesh == null || r.Material == null) continue;
             if (r.Material.Transparent) { set.Transparent.Add(r); continue; }
-            if (!builders.TryGetValue(r.Material, out var b))
+            var bounds = r.Bounds;
+            var key = (r.Material, StaticCell(bounds.Center, StaticCellSize));
+            if (!builders.TryGetValue(key, out var entry))
             {
-                b = new MeshBuilder { WithUvs = true };
-                builders[r.Material] = b;
-                order.Add(r.Material);
+                entry = (new MeshBuilder { WithUvs = true }, Bounds.Empty);
+                order.Add(key);
             }
-            b.Transform = r.Transform.LocalToWorldMatrix;
-            b.Color = Color.White;
-            b.Append(r.Mesh);
+            entry.Builder.Transform = r.Transform.LocalToWorldMatrix;
+            entry.Builder.Color = Color.White;
+            entry.Builder.Append(r.Mesh);
+            builders[key] = (entry.Builder, entry.Bounds.Encapsulate(bounds));
         }
         int triangles = 0;
-        foreach (var mat in order)
+        foreach (var key in order)
         {
-            var mesh = builders[mat].Build($"static {mat.Name}");
+            var (builder, bounds) = builders[key];
+            var mesh = builder.Build($"static {key.Item1.Name}");
             triangles += mesh.TriangleCount;
-            set.Batches.Add((mat, new GpuMesh(mesh, track: false)));
+            set.Batches.Add((key.Item1, new GpuMesh(mesh, track: false), bounds));
         }
         Diagnostics.Log.Info($"render: merged {world.StaticRenderers.Count} static renderers into {order.Count} meshes ({triangles} triangles)");
+    }
+
+    /// <summary>The ground cell (X and Z, <paramref name="cellSize"/> metres square) a point lies in, as one key.</summary>
+    public static long StaticCell(Vector3 point, float cellSize)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(cellSize);
+        long x = (long)MathF.Floor(point.X / cellSize), z = (long)MathF.Floor(point.Z / cellSize);
+        return (x << 32) ^ (z & 0xFFFFFFFFL);
     }
 
     void EvictStatic()

@@ -26,6 +26,7 @@ public sealed unsafe partial class RaylibRenderer : IDisposable
     readonly Vector4[] boneColumns = new Vector4[SkinnedMeshRenderer.MaxBones * 3];
     Texture2D whiteTexture;
     Camera? camera;
+    ViewFrustum view;
     Scene? cameraScene;
     long frame;
     bool disposed;
@@ -33,6 +34,12 @@ public sealed unsafe partial class RaylibRenderer : IDisposable
     /// <summary>Draw calls and triangles of the last frame (3D only).</summary>
     public int DrawCalls { get; private set; }
     public long Triangles { get; private set; }
+
+    /// <summary>Things skipped last frame because they lay outside the view.</summary>
+    public int CulledCount { get; private set; }
+
+    /// <summary>When false, everything is submitted whether in view or not (for measuring culling).</summary>
+    public bool CullingEnabled { get; set; } = true;
 
     /// <summary>When false, movable repeated pieces are drawn one call each (for measuring instancing).</summary>
     public bool UseInstancing { get; set; } = true;
@@ -73,6 +80,11 @@ public sealed unsafe partial class RaylibRenderer : IDisposable
         var persistent = RenderWorld.Of(runtime.Scenes.PersistentScene);
         var world = RenderWorld.Of(active);
         transparentCount = 0;
+        CulledCount = 0;
+        view = ViewFrustum.Of(cam, (float)width / height);
+        // Characters first: they stand nearest the camera, so the depth test spares the ground behind them.
+        DrawSkinned(persistent);
+        DrawSkinned(world);
         DrawOpaque(persistent, cam);
         DrawOpaque(world, cam);
         DrawShadows(persistent);
@@ -130,6 +142,7 @@ public sealed unsafe partial class RaylibRenderer : IDisposable
             var r = dyn[i];
             if (r.Mesh == null || r.Material == null) continue;
             var m = r.Transform.LocalToWorldMatrix;
+            if (CullingEnabled && !view.Intersects(r.Mesh.Bounds.Transform(m))) { CulledCount++; continue; }
             if (r.Material.Transparent) { AddTransparent(r.Mesh, r.Material, m, cam); continue; }
             var key = (r.Mesh, r.Material);
             if (!groupIndex.TryGetValue(key, out var g))
@@ -159,14 +172,23 @@ public sealed unsafe partial class RaylibRenderer : IDisposable
                 for (int k = 0; k < g.Count; k++) DrawRaylibSpace(gpu, g.Material, g.Matrices[k], CartoonShader.Variant.Plain);
             }
         }
+    }
+
+    void DrawSkinned(RenderWorld world)
+    {
         var skinned = world.SkinnedRenderers;
         for (int i = 0; i < skinned.Count; i++)
         {
             var s = skinned[i];
             if (s.Mesh == null || s.Material == null) continue;
+            s.GetBoundingSphere(out var center, out float radius);
+            if (CullingEnabled && !view.Intersects(center, radius)) { CulledCount++; continue; }
+            s.LastVisibleFrame = frame;
+            float distance = DetailLevels.ApparentDistance(Vector3.Distance(center, view.Origin), view.TanHalfFov);
+            var mesh = s.MeshForDistance(distance)!;
             int n = s.ComputeSkinMatrices(boneScratch);
             shader.SetBones(boneScratch.AsSpan(0, n), boneColumns);
-            DrawRaylibSpace(GpuMesh.Get(s.Mesh, uploads, frame), s.Material, Matrix4x4.Identity, CartoonShader.Variant.Skinned);
+            DrawRaylibSpace(GpuMesh.Get(mesh, uploads, frame), s.Material, Matrix4x4.Identity, CartoonShader.Variant.Skinned);
         }
     }
 
