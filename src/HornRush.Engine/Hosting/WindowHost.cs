@@ -123,12 +123,13 @@ public sealed class WindowHost
             stats.Record(Milliseconds(now - last));
             last = now;
             frames++;
+            if (frames == 120) cpuAtWarmup = CpuSeconds.Read();
             if (shot) break;
             if (options.MaxFrames > 0 && frames >= options.MaxFrames) break;
             if (options.MaxSeconds > 0 && runtime.Time.FrameTime >= options.MaxSeconds - 1e-6) break;
         }
         foreach (var e in Extensions) e.OnStop();
-        if (options.Bench) PrintBench(stats, work, renderer, tick, draw3d, present);
+        if (options.Bench) PrintBench(stats, work, renderer, tick, draw3d, present, frames - 120);
         return code;
     }
 
@@ -182,7 +183,9 @@ public sealed class WindowHost
 
     static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
-    void PrintBench(FrameStats stats, FrameStats work, RaylibRenderer renderer, FrameStats tick, FrameStats draw3d, FrameStats present)
+    CpuSeconds cpuAtWarmup;
+
+    void PrintBench(FrameStats stats, FrameStats work, RaylibRenderer renderer, FrameStats tick, FrameStats draw3d, FrameStats present, long measuredFrames)
     {
         var o = options.BenchOutput ?? Console.Out;
         double elapsed = stats.ElapsedSeconds;
@@ -197,8 +200,17 @@ public sealed class WindowHost
         FrameStats.Line(o, "tick_ms_mean", tick.Mean, "ms");
         FrameStats.Line(o, "render3d_ms_mean", draw3d.Mean, "ms");
         FrameStats.Line(o, "present_ms_mean", present.Mean, "ms");
+        if (measuredFrames > 0 && cpuAtWarmup.Process > 0)
+        {
+            // Processor time per frame does not grow when other programs share the machine, unlike the wall-clock figures.
+            var now = CpuSeconds.Read();
+            FrameStats.Line(o, "cpu_ms_per_frame", (now.Process - cpuAtWarmup.Process) * 1000.0 / measuredFrames, "ms");
+            FrameStats.Line(o, "main_cpu_ms_per_frame", (now.MainThread - cpuAtWarmup.MainThread) * 1000.0 / measuredFrames, "ms");
+        }
         FrameStats.Line(o, "draw_calls", renderer.DrawCalls, "count");
         FrameStats.Line(o, "triangles", renderer.Triangles, "count");
+        FrameStats.Line(o, "triangles_static", renderer.StaticTriangles, "count");
+        FrameStats.Line(o, "triangles_skinned", renderer.SkinnedTriangles, "count");
         FrameStats.Line(o, "culled", renderer.CulledCount, "count");
         o.Flush();
     }

@@ -39,6 +39,7 @@ public sealed partial class RaylibRenderer
             var (mat, gpu, bounds) = set.Batches[i];
             if (CullingEnabled && !view.Intersects(bounds)) { CulledCount++; continue; }
             DrawRaylibSpace(gpu, mat, Matrix4x4.Identity, CartoonShader.Variant.Plain);
+            StaticTriangles += gpu.TriangleCount;
         }
         for (int i = 0; i < set.Transparent.Count; i++)
         {

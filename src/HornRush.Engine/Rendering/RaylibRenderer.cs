@@ -35,6 +35,10 @@ public sealed unsafe partial class RaylibRenderer : IDisposable
     public int DrawCalls { get; private set; }
     public long Triangles { get; private set; }
 
+    /// <summary>Of <see cref="Triangles"/>: those of merged static geometry and those of skinned characters (last frame).</summary>
+    public long StaticTriangles { get; private set; }
+    public long SkinnedTriangles { get; private set; }
+
     /// <summary>Things skipped last frame because they lay outside the view.</summary>
     public int CulledCount { get; private set; }
 
@@ -69,6 +73,8 @@ public sealed unsafe partial class RaylibRenderer : IDisposable
         frame++;
         DrawCalls = 0;
         Triangles = 0;
+        StaticTriangles = 0;
+        SkinnedTriangles = 0;
         var active = runtime.Scenes.ActiveScene;
         var light = SceneLighting.Of(active);
         var cam = FindCamera(runtime, active);
@@ -188,7 +194,9 @@ public sealed unsafe partial class RaylibRenderer : IDisposable
             var mesh = s.MeshForDistance(distance)!;
             int n = s.ComputeSkinMatrices(boneScratch);
             shader.SetBones(boneScratch.AsSpan(0, n), boneColumns);
-            DrawRaylibSpace(GpuMesh.Get(mesh, uploads, frame), s.Material, Matrix4x4.Identity, CartoonShader.Variant.Skinned);
+            var gpu = GpuMesh.Get(mesh, uploads, frame);
+            DrawRaylibSpace(gpu, s.Material, Matrix4x4.Identity, CartoonShader.Variant.Skinned);
+            SkinnedTriangles += gpu.TriangleCount;
         }
     }
 
