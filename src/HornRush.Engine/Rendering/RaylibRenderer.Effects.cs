@@ -185,9 +185,9 @@ public sealed partial class RaylibRenderer
     void FlushEffects(DynamicBatch batch, Material mat)
     {
         if (batch.Count == 0) return;
-        Prepare(CartoonShader.Variant.Plain, mat);
+        int program = Prepare(CartoonShader.Variant.Plain, mat);
         int tris = batch.Count;
-        DrawCalls += batch.Flush(materials[0]);
+        DrawCalls += batch.Flush(materials[program]);
         Triangles += tris * 2;
     }
 
