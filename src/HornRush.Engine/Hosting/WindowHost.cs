@@ -32,6 +32,10 @@ public sealed class WindowHost
     /// <summary>The picture's rectangle inside the window, in window pixels (x, y, width, height).</summary>
     public (int X, int Y, int Width, int Height) Viewport { get; private set; }
 
+    /// <summary>Run the next frame's update while the GPU (on software GL: its worker threads) paints this one; the picture
+    /// then trails the game by one update. Screenshot runs always use the plain order.</summary>
+    public bool OverlapUpdates { get; set; } = true;
+
     /// <summary>The 3D renderer while the window is open.</summary>
     public RaylibRenderer? Renderer { get; private set; }
 
@@ -88,23 +92,27 @@ public sealed class WindowHost
         var clock = Stopwatch.StartNew();
         long last = clock.ElapsedTicks;
         bool fixedStep = options.ScreenshotPath != null;
-        bool first = true;
+        // Overlapped: the next frame's update runs while the rasteriser paints this one. A screenshot run keeps the plain
+        // order so that the picture shows exactly the frame at its game time.
+        bool overlapped = OverlapUpdates && !fixedStep;
         int code = 0;
         long frames = 0;
         int appliedFps = options.TargetFps;
+        if (overlapped) Update(1f / 60f);
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
             long begin = clock.ElapsedTicks;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             if (runtime.TargetFrameRate > 0 && runtime.TargetFrameRate != appliedFps) Raylib.SetTargetFPS(appliedFps = runtime.TargetFrameRate);
             UpdateViewport();
-            // A screenshot is taken at a game time, so its frames advance by exactly 1/60 s.
-            float dt = first || fixedStep ? 1f / 60f : Raylib.GetFrameTime();
-            first = false;
-            for (int i = 0; i < Extensions.Count; i++) Extensions[i].BeforeFrame(runtime);
-            runtime.Tick(dt);
-            long ticked = clock.ElapsedTicks;
-            tick.Record(Milliseconds(ticked - begin));
+            long ticked = begin;
+            if (!overlapped)
+            {
+                // A screenshot is taken at a game time, so its frames advance by exactly 1/60 s.
+                Update(frames == 0 || fixedStep ? 1f / 60f : Raylib.GetFrameTime());
+                ticked = clock.ElapsedTicks;
+                tick.Record(Milliseconds(ticked - begin));
+            }
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
@@ -115,6 +123,14 @@ public sealed class WindowHost
             bool shot = options.ScreenshotPath != null && runtime.Time.FrameTime >= options.ScreenshotAt - 1e-4;
             if (shot) code = TakeScreenshot(options.ScreenshotPath!);
             long worked = clock.ElapsedTicks;
+            if (overlapped)
+            {
+                GlFlush.Submit();
+                Update(Raylib.GetFrameTime());
+                long updated = clock.ElapsedTicks;
+                tick.Record(Milliseconds(updated - worked));
+                worked = updated;
+            }
             work.Record(Milliseconds(worked - begin));
             Raylib.EndDrawing();
 
@@ -131,6 +147,12 @@ public sealed class WindowHost
         foreach (var e in Extensions) e.OnStop();
         if (options.Bench) PrintBench(stats, work, renderer, tick, draw3d, present, frames - 120);
         return code;
+    }
+
+    void Update(float dt)
+    {
+        for (int i = 0; i < Extensions.Count; i++) Extensions[i].BeforeFrame(runtime);
+        runtime.Tick(dt);
     }
 
     void UpdateViewport()

@@ -5,6 +5,17 @@ namespace HornRush.Engine.Rendering;
 public sealed partial class RaylibRenderer
 {
     readonly Dictionary<RenderWorld, StaticSet> staticSets = new();
+    (float Distance, int Index)[] staticOrder = new (float, int)[64];
+    static readonly NearestFirstComparer NearestFirst = new();
+
+    sealed class NearestFirstComparer : IComparer<(float Distance, int Index)>
+    {
+        public int Compare((float Distance, int Index) a, (float Distance, int Index) b) => a.Distance.CompareTo(b.Distance);
+    }
+
+    /// <summary>Distance from a point to the nearest point of a box (0 inside it).</summary>
+    public static float DistanceToBox(Vector3 point, in Bounds box) =>
+        Vector3.Distance(point, Vector3.Clamp(point, box.Min, box.Max));
 
     sealed class StaticSet
     {
@@ -34,10 +45,19 @@ public sealed partial class RaylibRenderer
         for (int i = 0; i < statics.Count; i++) moved |= statics[i].ConsumeMoved();
         if (moved || set.Version != world.StaticVersion) Merge(world, set);
 
+        // Nearest cells first, so that the depth test spares the pixels of what lies behind them.
+        int visible = 0;
+        if (staticOrder.Length < set.Batches.Count) staticOrder = new (float, int)[set.Batches.Count * 2];
         for (int i = 0; i < set.Batches.Count; i++)
         {
-            var (mat, gpu, bounds) = set.Batches[i];
+            var bounds = set.Batches[i].Bounds;
             if (CullingEnabled && !view.Intersects(bounds)) { CulledCount++; continue; }
+            staticOrder[visible++] = (DistanceToBox(view.Origin, bounds), i);
+        }
+        Array.Sort(staticOrder, 0, visible, NearestFirst);
+        for (int k = 0; k < visible; k++)
+        {
+            var (mat, gpu, _) = set.Batches[staticOrder[k].Index];
             DrawRaylibSpace(gpu, mat, Matrix4x4.Identity, CartoonShader.Variant.Plain);
             StaticTriangles += gpu.TriangleCount;
         }
