@@ -6,12 +6,8 @@ public sealed partial class RaylibRenderer
 {
     readonly Dictionary<RenderWorld, StaticSet> staticSets = new();
     (float Distance, int Index)[] staticOrder = new (float, int)[64];
-    static readonly NearestFirstComparer NearestFirst = new();
-
-    sealed class NearestFirstComparer : IComparer<(float Distance, int Index)>
-    {
-        public int Compare((float Distance, int Index) a, (float Distance, int Index) b) => a.Distance.CompareTo(b.Distance);
-    }
+    // A cached delegate: sorting through an IComparer wraps it in a new delegate on every call.
+    static readonly Comparison<(float Distance, int Index)> NearestFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
 
     /// <summary>Distance from a point to the nearest point of a box (0 inside it).</summary>
     public static float DistanceToBox(Vector3 point, in Bounds box) =>
@@ -54,7 +50,7 @@ public sealed partial class RaylibRenderer
             if (CullingEnabled && !view.Intersects(bounds)) { CulledCount++; continue; }
             staticOrder[visible++] = (DistanceToBox(view.Origin, bounds), i);
         }
-        Array.Sort(staticOrder, 0, visible, NearestFirst);
+        staticOrder.AsSpan(0, visible).Sort(NearestFirst);
         for (int k = 0; k < visible; k++)
         {
             var (mat, gpu, _) = set.Batches[staticOrder[k].Index];
