@@ -192,8 +192,8 @@ public sealed unsafe partial class RaylibRenderer : IDisposable
             var s = skinned[i];
             if (s.Mesh == null || s.Material == null) continue;
             s.GetBoundingSphere(out var center, out float radius);
-            if (CullingEnabled && !view.Intersects(center, radius)) { CulledCount++; continue; }
-            s.LastVisibleFrame = frame;
+            s.InView = !CullingEnabled || view.Intersects(center, radius);
+            if (!s.InView) { CulledCount++; continue; }
             float distance = DetailLevels.ApparentDistance(Vector3.Distance(center, view.Origin), view.TanHalfFov);
             var mesh = s.MeshForDistance(distance)!;
             int n = s.ComputeSkinMatrices(boneScratch);

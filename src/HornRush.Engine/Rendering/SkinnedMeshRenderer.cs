@@ -33,8 +33,8 @@ public sealed class SkinnedMeshRenderer : Behaviour
     /// <summary>The level drawn last (<see cref="DetailLevels.Full"/> or <see cref="DetailLevels.Low"/>); the renderer keeps it.</summary>
     public int DetailLevel { get; internal set; }
 
-    /// <summary>The last frame (renderer count) in which this was inside the view; 0 when never drawn.</summary>
-    public long LastVisibleFrame { get; internal set; }
+    /// <summary>False while the last drawn frame found this outside the view; true before any frame is drawn (headless).</summary>
+    public bool InView { get; internal set; } = true;
 
     /// <summary>The bone transforms in bone-index order.</summary>
     public IReadOnlyList<Transform> Bones => bones;

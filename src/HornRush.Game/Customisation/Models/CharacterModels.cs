@@ -71,6 +71,7 @@ public static class CharacterModels
         if (withShadow) go.AddComponent<BlobShadow>().Radius = bp.ShadowRadius;
         var animator = go.AddComponent<Animator>();
         animator.Controller = CharacterAnimations.For(type, forDisplay);
+        animator.CullingRenderer = renderer;
 
         var model = go.AddComponent<CharacterModel>();
         model.Type = type;
