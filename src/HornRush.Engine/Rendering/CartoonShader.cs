@@ -80,7 +80,7 @@ internal sealed unsafe class CartoonShader : IDisposable
             fragNormal = mat3(matNormal) * vertexNormal;
             fragColor = vertexColor;
             fragUv = vertexTexCoord;
-            gl_Position = matProjection * matView * world;
+            gl_Position = matProjection * (matView * world);
         }
         """;
 
@@ -92,7 +92,7 @@ internal sealed unsafe class CartoonShader : IDisposable
             fragNormal = mat3(instanceTransform) * vertexNormal;
             fragColor = vertexColor;
             fragUv = vertexTexCoord;
-            gl_Position = matProjection * matView * world;
+            gl_Position = matProjection * (matView * world);
         }
         """;
 
@@ -109,7 +109,7 @@ internal sealed unsafe class CartoonShader : IDisposable
             fragNormal = n;
             fragColor = vertexColor;
             fragUv = vertexTexCoord;
-            gl_Position = matProjection * matView * vec4(world, 1.0);
+            gl_Position = matProjection * (matView * vec4(world, 1.0));
         }
         """;
 
