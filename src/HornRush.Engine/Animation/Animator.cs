@@ -1,5 +1,6 @@
 using HornRush.Engine.Core;
 using HornRush.Engine.Diagnostics;
+using HornRush.Engine.Rendering;
 
 namespace HornRush.Engine.Animation;
 
@@ -119,6 +120,9 @@ public sealed partial class Animator : Behaviour
     // ---- stepping ----
 
     /// <summary>Advances by the animator's clock for this frame; called by the system.</summary>
+    /// <summary>While this renderer was outside the last drawn view, the pose is not written (the state machine still runs).</summary>
+    public SkinnedMeshRenderer? CullingRenderer { get; set; }
+
     internal void StepFrame(Time time) => Advance(UpdateMode == AnimatorUpdateMode.UnscaledTime ? time.UnscaledDeltaTime : time.DeltaTime);
 
     /// <summary>Advances the animator by <paramref name="deltaSeconds"/>: times, fades, transitions, then the pose.</summary>
@@ -138,6 +142,8 @@ public sealed partial class Animator : Behaviour
         if (inFade && fromState != null && !fromFrozen) Notify(fromState, fromTime, Callback.Update);
         Notify(state, stateTime, Callback.Update);
         if (!inFade || fadeInterruptible) TryTransitions();
+        // Out of view nobody sees the bones: states, times and callbacks run on, only the pose waits.
+        if (CullingRenderer is { InView: false, IsDestroyed: false } r && r.IsActiveAndEnabled) return;
         WritePose();
     }
 

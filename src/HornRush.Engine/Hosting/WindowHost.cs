@@ -32,6 +32,10 @@ public sealed class WindowHost
     /// <summary>The picture's rectangle inside the window, in window pixels (x, y, width, height).</summary>
     public (int X, int Y, int Width, int Height) Viewport { get; private set; }
 
+    /// <summary>Run the next frame's update while the GPU (on software GL: its worker threads) paints this one; the picture
+    /// then trails the game by one update. Screenshot runs always use the plain order.</summary>
+    public bool OverlapUpdates { get; set; } = true;
+
     /// <summary>The 3D renderer while the window is open.</summary>
     public RaylibRenderer? Renderer { get; private set; }
 
@@ -82,46 +86,73 @@ public sealed class WindowHost
         foreach (var e in Extensions) e.OnStart(runtime);
         var stats = new FrameStats(1 << 18, warmupFrames: 120);
         var work = new FrameStats(1 << 18, warmupFrames: 120);
+        var tick = new FrameStats(1 << 18, warmupFrames: 120);
+        var draw3d = new FrameStats(1 << 18, warmupFrames: 120);
+        var present = new FrameStats(1 << 18, warmupFrames: 120);
         var clock = Stopwatch.StartNew();
         long last = clock.ElapsedTicks;
         bool fixedStep = options.ScreenshotPath != null;
-        bool first = true;
+        // Overlapped: the next frame's update runs while the rasteriser paints this one. A screenshot run keeps the plain
+        // order so that the picture shows exactly the frame at its game time.
+        bool overlapped = OverlapUpdates && !fixedStep;
         int code = 0;
         long frames = 0;
         int appliedFps = options.TargetFps;
+        if (overlapped) Update(1f / 60f);
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
             long begin = clock.ElapsedTicks;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             if (runtime.TargetFrameRate > 0 && runtime.TargetFrameRate != appliedFps) Raylib.SetTargetFPS(appliedFps = runtime.TargetFrameRate);
             UpdateViewport();
-            // A screenshot is taken at a game time, so its frames advance by exactly 1/60 s.
-            float dt = first || fixedStep ? 1f / 60f : Raylib.GetFrameTime();
-            first = false;
-            for (int i = 0; i < Extensions.Count; i++) Extensions[i].BeforeFrame(runtime);
-            runtime.Tick(dt);
+            long ticked = begin;
+            if (!overlapped)
+            {
+                // A screenshot is taken at a game time, so its frames advance by exactly 1/60 s.
+                Update(frames == 0 || fixedStep ? 1f / 60f : Raylib.GetFrameTime());
+                ticked = clock.ElapsedTicks;
+                tick.Record(Milliseconds(ticked - begin));
+            }
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             BeginViewport();
             renderer.Render(runtime, Viewport.Width, Viewport.Height);
+            draw3d.Record(Milliseconds(clock.ElapsedTicks - ticked));
             for (int i = 0; i < Extensions.Count; i++) Extensions[i].DrawOverlay(runtime);
             bool shot = options.ScreenshotPath != null && runtime.Time.FrameTime >= options.ScreenshotAt - 1e-4;
             if (shot) code = TakeScreenshot(options.ScreenshotPath!);
-            work.Record((clock.ElapsedTicks - begin) * 1000.0 / Stopwatch.Frequency);
+            long worked = clock.ElapsedTicks;
+            if (overlapped)
+            {
+                GlFlush.Submit();
+                Update(Raylib.GetFrameTime());
+                long updated = clock.ElapsedTicks;
+                tick.Record(Milliseconds(updated - worked));
+                worked = updated;
+            }
+            work.Record(Milliseconds(worked - begin));
             Raylib.EndDrawing();
 
             long now = clock.ElapsedTicks;
-            stats.Record((now - last) * 1000.0 / Stopwatch.Frequency);
+            present.Record(Milliseconds(now - worked));
+            stats.Record(Milliseconds(now - last));
             last = now;
             frames++;
+            if (frames == 120) cpuAtWarmup = CpuSeconds.Read();
             if (shot) break;
             if (options.MaxFrames > 0 && frames >= options.MaxFrames) break;
             if (options.MaxSeconds > 0 && runtime.Time.FrameTime >= options.MaxSeconds - 1e-6) break;
         }
         foreach (var e in Extensions) e.OnStop();
-        if (options.Bench) PrintBench(stats, work, renderer);
+        if (options.Bench) PrintBench(stats, work, renderer, tick, draw3d, present, frames - 120);
         return code;
+    }
+
+    void Update(float dt)
+    {
+        for (int i = 0; i < Extensions.Count; i++) Extensions[i].BeforeFrame(runtime);
+        runtime.Tick(dt);
     }
 
     void UpdateViewport()
@@ -172,7 +203,11 @@ public sealed class WindowHost
         finally { Raylib.UnloadImage(image); }
     }
 
-    void PrintBench(FrameStats stats, FrameStats work, RaylibRenderer renderer)
+    static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    CpuSeconds cpuAtWarmup;
+
+    void PrintBench(FrameStats stats, FrameStats work, RaylibRenderer renderer, FrameStats tick, FrameStats draw3d, FrameStats present, long measuredFrames)
     {
         var o = options.BenchOutput ?? Console.Out;
         double elapsed = stats.ElapsedSeconds;
@@ -183,8 +218,22 @@ public sealed class WindowHost
         FrameStats.Line(o, "gc_gen0", stats.Gen0Collections, "count");
         FrameStats.Line(o, "alloc_bytes_per_frame", stats.AllocatedPerFrame, "B");
         FrameStats.Line(o, "work_ms_mean", work.Mean, "ms");
+        // Where a frame goes: game update, 3D submission, and presenting (the software rasteriser finishes there).
+        FrameStats.Line(o, "tick_ms_mean", tick.Mean, "ms");
+        FrameStats.Line(o, "render3d_ms_mean", draw3d.Mean, "ms");
+        FrameStats.Line(o, "present_ms_mean", present.Mean, "ms");
+        if (measuredFrames > 0 && cpuAtWarmup.Process > 0)
+        {
+            // Processor time per frame does not grow when other programs share the machine, unlike the wall-clock figures.
+            var now = CpuSeconds.Read();
+            FrameStats.Line(o, "cpu_ms_per_frame", (now.Process - cpuAtWarmup.Process) * 1000.0 / measuredFrames, "ms");
+            FrameStats.Line(o, "main_cpu_ms_per_frame", (now.MainThread - cpuAtWarmup.MainThread) * 1000.0 / measuredFrames, "ms");
+        }
         FrameStats.Line(o, "draw_calls", renderer.DrawCalls, "count");
         FrameStats.Line(o, "triangles", renderer.Triangles, "count");
+        FrameStats.Line(o, "triangles_static", renderer.StaticTriangles, "count");
+        FrameStats.Line(o, "triangles_skinned", renderer.SkinnedTriangles, "count");
+        FrameStats.Line(o, "culled", renderer.CulledCount, "count");
         o.Flush();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HornRush.Engine.Core;
+using HornRush.Engine.Scenes;
 using HornRush.Engine.Mathematics;
 
 namespace HornRush.Engine.Rendering;
@@ -24,14 +25,31 @@ public sealed class Camera : Behaviour
     /// <summary>The main camera of the loaded scenes, or null.</summary>
     public static Camera? GetMain(GameRuntime runtime)
     {
+        // Effects call this when they fire, so it walks the loaded scenes without building lists.
         Camera? first = null;
-        foreach (var cam in runtime.FindObjectsOfType<Camera>())
+        var persistent = runtime.Scenes.PersistentScene;
+        var active = runtime.Scenes.ActiveScene;
+        var found = Search(persistent, ref first) ?? (ReferenceEquals(active, persistent) ? null : Search(active, ref first));
+        return found ?? first;
+    }
+
+    static Camera? Search(Scene? scene, ref Camera? first)
+    {
+        if (scene == null) return null;
+        var all = scene.AllObjects;
+        for (int i = 0; i < all.Count; i++)
         {
-            if (!cam.Enabled) continue;
-            if (cam.CompareTag(MainCameraTag)) return cam;
-            first ??= cam;
+            var go = all[i];
+            if (!go.ActiveInHierarchy) continue;
+            var comps = go.Components;
+            for (int k = 0; k < comps.Count; k++)
+            {
+                if (comps[k] is not Camera cam || cam.IsDestroyed || !cam.Enabled) continue;
+                if (cam.CompareTag(MainCameraTag)) return cam;
+                first ??= cam;
+            }
         }
-        return first;
+        return null;
     }
 
     /// <summary>World-to-view matrix (row vectors, System.Numerics convention; view looks down −Z).</summary>

@@ -9,8 +9,8 @@ internal sealed unsafe class CartoonShader : IDisposable
 {
     public enum Variant { Plain, Instanced, Skinned }
 
+    // The untextured build (most course pieces) skips the texture fetch, the dearest step of a software rasteriser.
     const string Fragment = """
-        #version 330
         in vec3 fragPos;
         in vec3 fragNormal;
         in vec4 fragColor;
@@ -34,25 +34,30 @@ internal sealed unsafe class CartoonShader : IDisposable
             return min(c, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
         }
         void main() {
+        #ifdef TEXTURED
             vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
+        #else
+            vec4 base = colDiffuse * fragColor;
+        #endif
             vec3 n = normalize(fragNormal);
             vec3 toLight = -keyDir;
             // Wrapped diffuse with a soft band: shadows never go black, the lit side reads as one calm tone.
             float wrap = clamp((dot(n, toLight) + 0.4) / 1.4, 0.0, 1.0);
             float diffuse = smoothstep(0.0, 1.0, wrap);
             vec3 ambient = mix(ambGround, ambSky, n.y * 0.5 + 0.5);
-            vec3 v = normalize(viewPos - fragPos);
-            float rim = pow(1.0 - clamp(dot(n, v), 0.0, 1.0), 3.0) * rimStrength;
+            vec3 toView = viewPos - fragPos;
+            float dist = length(toView);
+            vec3 v = toView / max(dist, 1e-4);
+            float facing = 1.0 - clamp(dot(n, v), 0.0, 1.0);
+            float rim = facing * facing * facing * rimStrength;
             vec3 lit = base.rgb * (ambient + keyColor * diffuse) + rimColor * rim * (0.35 + 0.65 * diffuse) * 0.6;
             vec3 color = mix(shoulder(lit), base.rgb, unlit);
-            float dist = length(viewPos - fragPos);
             float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog)), base.a);
         }
         """;
 
     const string VertexHead = """
-        #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
@@ -75,7 +80,7 @@ internal sealed unsafe class CartoonShader : IDisposable
             fragNormal = mat3(matNormal) * vertexNormal;
             fragColor = vertexColor;
             fragUv = vertexTexCoord;
-            gl_Position = matProjection * matView * world;
+            gl_Position = matProjection * (matView * world);
         }
         """;
 
@@ -87,7 +92,7 @@ internal sealed unsafe class CartoonShader : IDisposable
             fragNormal = mat3(instanceTransform) * vertexNormal;
             fragColor = vertexColor;
             fragUv = vertexTexCoord;
-            gl_Position = matProjection * matView * world;
+            gl_Position = matProjection * (matView * world);
         }
         """;
 
@@ -104,12 +109,15 @@ internal sealed unsafe class CartoonShader : IDisposable
             fragNormal = n;
             fragColor = vertexColor;
             fragUv = vertexTexCoord;
-            gl_Position = matProjection * matView * vec4(world, 1.0);
+            gl_Position = matProjection * (matView * vec4(world, 1.0));
         }
         """;
 
-    readonly Shader[] shaders = new Shader[3];
-    readonly Locations[] locations = new Locations[3];
+    /// <summary>Programs: each vertex variant with and without the texture fetch.</summary>
+    public const int Count = 6;
+
+    readonly Shader[] shaders = new Shader[Count];
+    readonly Locations[] locations = new Locations[Count];
 
     public struct Locations
     {
@@ -120,24 +128,31 @@ internal sealed unsafe class CartoonShader : IDisposable
 
     public CartoonShader()
     {
-        shaders[0] = Raylib.LoadShaderFromMemory(VertexHead + PlainBody, Fragment);
-        shaders[1] = Raylib.LoadShaderFromMemory(VertexHead + InstancedBody, Fragment);
-        shaders[2] = Raylib.LoadShaderFromMemory(VertexHead + SkinnedBody, Fragment);
-        for (int i = 0; i < 3; i++)
+        string[] bodies = [PlainBody, InstancedBody, SkinnedBody];
+        for (int i = 0; i < Count; i++)
         {
+            bool textured = i < 3;
+            string head = textured ? "#version 330\n#define TEXTURED\n" : "#version 330\n";
+            shaders[i] = Raylib.LoadShaderFromMemory("#version 330\n" + VertexHead + bodies[i % 3], head + Fragment);
             if (!Raylib.IsShaderValid(shaders[i]))
-                Diagnostics.Log.Error($"render: the cartoon shader ({(Variant)i}) did not compile; drawing falls back to raylib's default shader");
+                Diagnostics.Log.Error($"render: the cartoon shader ({(Variant)(i % 3)}, {(textured ? "textured" : "untextured")}) did not compile; drawing falls back to raylib's default shader");
             locations[i] = Find(shaders[i]);
         }
-        int tx = Raylib.GetShaderLocationAttrib(shaders[1], "instanceTransform");
-        // raylib reads the instance attribute from the model-matrix slot (older) or slot 29 (newer); fill both.
-        shaders[1].Locs[(int)ShaderLocationIndex.MatrixModel] = tx;
-        shaders[1].Locs[29] = tx;
-        InstancingAvailable = tx >= 0 && Raylib.IsShaderValid(shaders[1]);
+        InstancingAvailable = true;
+        for (int i = 1; i < Count; i += 3)
+        {
+            int tx = Raylib.GetShaderLocationAttrib(shaders[i], "instanceTransform");
+            // raylib reads the instance attribute from the model-matrix slot (older) or slot 29 (newer); fill both.
+            shaders[i].Locs[(int)ShaderLocationIndex.MatrixModel] = tx;
+            shaders[i].Locs[29] = tx;
+            InstancingAvailable &= tx >= 0 && Raylib.IsShaderValid(shaders[i]);
+        }
     }
 
-    public Shader this[Variant v] => shaders[(int)v];
-    public ref readonly Locations Loc(Variant v) => ref locations[(int)v];
+    /// <summary>The program index of a vertex variant, textured or not.</summary>
+    public static int Index(Variant v, bool textured) => (int)v + (textured ? 0 : 3);
+
+    public Shader this[int index] => shaders[index];
 
     static Locations Find(Shader s) => new()
     {
@@ -157,7 +172,7 @@ internal sealed unsafe class CartoonShader : IDisposable
     /// <summary>Sets the scene's light, fog and camera position on every variant (once per frame).</summary>
     public void SetFrame(SceneLighting light, Vector3 viewPos)
     {
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < Count; i++)
         {
             var s = shaders[i];
             ref readonly var l = ref locations[i];
@@ -173,18 +188,18 @@ internal sealed unsafe class CartoonShader : IDisposable
         }
     }
 
-    /// <summary>Sets the per-material values (rim strength, unlit) on one variant.</summary>
-    public void SetMaterial(Variant v, float rimStrength, bool unlit)
+    /// <summary>Sets the per-material values (rim strength, unlit) on one program (see <see cref="Index"/>).</summary>
+    public void SetMaterial(int index, float rimStrength, bool unlit)
     {
-        var s = shaders[(int)v];
-        ref readonly var l = ref locations[(int)v];
+        var s = shaders[index];
+        ref readonly var l = ref locations[index];
         float u = unlit ? 1f : 0f;
         Raylib.SetShaderValue(s, l.RimStrength, &rimStrength, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(s, l.Unlit, &u, ShaderUniformDataType.Float);
     }
 
-    /// <summary>Uploads bone matrices (row-vector, world space) to the skinned variant.</summary>
-    public void SetBones(ReadOnlySpan<Matrix4x4> bones, Span<Vector4> scratch)
+    /// <summary>Uploads bone matrices (row-vector, world space) to the skinned program, textured or not.</summary>
+    public void SetBones(ReadOnlySpan<Matrix4x4> bones, Span<Vector4> scratch, bool textured)
     {
         int n = Math.Min(bones.Length, SkinnedMeshRenderer.MaxBones);
         for (int i = 0; i < n; i++)
@@ -194,9 +209,9 @@ internal sealed unsafe class CartoonShader : IDisposable
             scratch[i * 3 + 1] = new Vector4(m.M12, m.M22, m.M32, m.M42);
             scratch[i * 3 + 2] = new Vector4(m.M13, m.M23, m.M33, m.M43);
         }
-        var s = shaders[(int)Variant.Skinned];
+        int index = Index(Variant.Skinned, textured);
         fixed (Vector4* p = scratch)
-            Raylib.SetShaderValueV(s, locations[(int)Variant.Skinned].Bones, p, ShaderUniformDataType.Vec4, n * 3);
+            Raylib.SetShaderValueV(shaders[index], locations[index].Bones, p, ShaderUniformDataType.Vec4, n * 3);
     }
 
     static void Set3(Shader s, int loc, Vector3 v)
@@ -206,7 +221,7 @@ internal sealed unsafe class CartoonShader : IDisposable
 
     public void Dispose()
     {
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < Count; i++)
         {
             if (shaders[i].Id != 0) Raylib.UnloadShader(shaders[i]);
             shaders[i] = default;

@@ -13,7 +13,8 @@ public sealed partial class RaylibRenderer
     readonly Material cubeMaterial = new("particle cubes") { RimStrength = 0.3f };
     TransparentItem[] transparent = new TransparentItem[64];
     int transparentCount;
-    static readonly BackToFront SortBackToFront = new();
+    // A cached delegate: sorting through an IComparer wraps it in a new delegate on every call.
+    static readonly Comparison<TransparentItem> SortBackToFront = static (a, b) => b.Distance.CompareTo(a.Distance);
 
     struct TransparentItem
     {
@@ -21,11 +22,6 @@ public sealed partial class RaylibRenderer
         public Mesh Mesh;
         public Material Material;
         public Matrix4x4 World;
-    }
-
-    sealed class BackToFront : IComparer<TransparentItem>
-    {
-        public int Compare(TransparentItem a, TransparentItem b) => b.Distance.CompareTo(a.Distance);
     }
 
     void CreateEffects()
@@ -80,7 +76,7 @@ public sealed partial class RaylibRenderer
     void DrawTransparent()
     {
         if (transparentCount == 0) return;
-        Array.Sort(transparent, 0, transparentCount, SortBackToFront);
+        transparent.AsSpan(0, transparentCount).Sort(SortBackToFront);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         for (int i = 0; i < transparentCount; i++)
@@ -185,9 +181,9 @@ public sealed partial class RaylibRenderer
     void FlushEffects(DynamicBatch batch, Material mat)
     {
         if (batch.Count == 0) return;
-        Prepare(CartoonShader.Variant.Plain, mat);
+        int program = Prepare(CartoonShader.Variant.Plain, mat);
         int tris = batch.Count;
-        DrawCalls += batch.Flush(materials[0]);
+        DrawCalls += batch.Flush(materials[program]);
         Triangles += tris * 2;
     }
 

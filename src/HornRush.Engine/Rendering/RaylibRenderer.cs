@@ -17,7 +17,7 @@ public sealed unsafe partial class RaylibRenderer : IDisposable
     public const int InstanceThreshold = 4;
 
     readonly CartoonShader shader;
-    readonly RlMaterial[] materials = new RlMaterial[3];
+    readonly RlMaterial[] materials = new RlMaterial[CartoonShader.Count];
     readonly List<GpuMesh> uploads = new(256);
     readonly Dictionary<Pixmap, (Texture2D Texture, int Version)> textures = new();
     readonly Dictionary<(Mesh, Material), InstanceGroup> groupIndex = new();
@@ -26,6 +26,7 @@ public sealed unsafe partial class RaylibRenderer : IDisposable
     readonly Vector4[] boneColumns = new Vector4[SkinnedMeshRenderer.MaxBones * 3];
     Texture2D whiteTexture;
     Camera? camera;
+    ViewFrustum view;
     Scene? cameraScene;
     long frame;
     bool disposed;
@@ -34,6 +35,16 @@ public sealed unsafe partial class RaylibRenderer : IDisposable
     public int DrawCalls { get; private set; }
     public long Triangles { get; private set; }
 
+    /// <summary>Of <see cref="Triangles"/>: those of merged static geometry and those of skinned characters (last frame).</summary>
+    public long StaticTriangles { get; private set; }
+    public long SkinnedTriangles { get; private set; }
+
+    /// <summary>Things skipped last frame because they lay outside the view.</summary>
+    public int CulledCount { get; private set; }
+
+    /// <summary>When false, everything is submitted whether in view or not (for measuring culling).</summary>
+    public bool CullingEnabled { get; set; } = true;
+
     /// <summary>When false, movable repeated pieces are drawn one call each (for measuring instancing).</summary>
     public bool UseInstancing { get; set; } = true;
 
@@ -41,9 +52,9 @@ public sealed unsafe partial class RaylibRenderer : IDisposable
     {
         shader = new CartoonShader();
         whiteTexture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < CartoonShader.Count; i++)
         {
-            var m = new RlMaterial { Shader = shader[(CartoonShader.Variant)i] };
+            var m = new RlMaterial { Shader = shader[i] };
             m.Maps = (MaterialMap*)NativeMemory.AllocZeroed((nuint)(12 * sizeof(MaterialMap)));
             m.Maps[0].Texture = whiteTexture;
             m.Maps[0].Color = new Raylib_cs.Color(255, 255, 255, 255);
@@ -62,19 +73,30 @@ public sealed unsafe partial class RaylibRenderer : IDisposable
         frame++;
         DrawCalls = 0;
         Triangles = 0;
+        StaticTriangles = 0;
+        SkinnedTriangles = 0;
         var active = runtime.Scenes.ActiveScene;
         var light = SceneLighting.Of(active);
         var cam = FindCamera(runtime, active);
-        DrawSky(cam, light, width, height);
-        if (cam == null) return;
+        if (cam == null)
+        {
+            DrawSkyBackdrop(light, width, height);
+            return;
+        }
 
         Begin3D(cam, (float)width / height);
         shader.SetFrame(light, cam.Transform.Position);
         var persistent = RenderWorld.Of(runtime.Scenes.PersistentScene);
         var world = RenderWorld.Of(active);
         transparentCount = 0;
+        CulledCount = 0;
+        view = ViewFrustum.Of(cam, (float)width / height);
+        // Characters first: they stand nearest the camera, so the depth test spares the ground behind them.
+        DrawSkinned(persistent);
+        DrawSkinned(world);
         DrawOpaque(persistent, cam);
         DrawOpaque(world, cam);
+        DrawSky(cam, light, width, height);
         DrawShadows(persistent);
         DrawShadows(world);
         DrawTransparent();
@@ -130,6 +152,7 @@ public sealed unsafe partial class RaylibRenderer : IDisposable
             var r = dyn[i];
             if (r.Mesh == null || r.Material == null) continue;
             var m = r.Transform.LocalToWorldMatrix;
+            if (CullingEnabled && !view.Intersects(r.Mesh.Bounds.Transform(m))) { CulledCount++; continue; }
             if (r.Material.Transparent) { AddTransparent(r.Mesh, r.Material, m, cam); continue; }
             var key = (r.Mesh, r.Material);
             if (!groupIndex.TryGetValue(key, out var g))
@@ -148,9 +171,9 @@ public sealed unsafe partial class RaylibRenderer : IDisposable
             var gpu = GpuMesh.Get(g.Mesh, uploads, frame);
             if (UseInstancing && shader.InstancingAvailable && g.Count >= InstanceThreshold && gpu.Parts.Count == 1)
             {
-                Prepare(CartoonShader.Variant.Instanced, g.Material);
+                int program = Prepare(CartoonShader.Variant.Instanced, g.Material);
                 fixed (Matrix4x4* p = g.Matrices)
-                    Raylib.DrawMeshInstanced(gpu.Parts[0], materials[1], p, g.Count);
+                    Raylib.DrawMeshInstanced(gpu.Parts[0], materials[program], p, g.Count);
                 DrawCalls++;
                 Triangles += (long)gpu.TriangleCount * g.Count;
             }
@@ -159,36 +182,50 @@ public sealed unsafe partial class RaylibRenderer : IDisposable
                 for (int k = 0; k < g.Count; k++) DrawRaylibSpace(gpu, g.Material, g.Matrices[k], CartoonShader.Variant.Plain);
             }
         }
+    }
+
+    void DrawSkinned(RenderWorld world)
+    {
         var skinned = world.SkinnedRenderers;
         for (int i = 0; i < skinned.Count; i++)
         {
             var s = skinned[i];
             if (s.Mesh == null || s.Material == null) continue;
+            s.GetBoundingSphere(out var center, out float radius);
+            s.InView = !CullingEnabled || view.Intersects(center, radius);
+            if (!s.InView) { CulledCount++; continue; }
+            float distance = DetailLevels.ApparentDistance(Vector3.Distance(center, view.Origin), view.TanHalfFov);
+            var mesh = s.MeshForDistance(distance)!;
             int n = s.ComputeSkinMatrices(boneScratch);
-            shader.SetBones(boneScratch.AsSpan(0, n), boneColumns);
-            DrawRaylibSpace(GpuMesh.Get(s.Mesh, uploads, frame), s.Material, Matrix4x4.Identity, CartoonShader.Variant.Skinned);
+            shader.SetBones(boneScratch.AsSpan(0, n), boneColumns, s.Material.Texture != null);
+            var gpu = GpuMesh.Get(mesh, uploads, frame);
+            DrawRaylibSpace(gpu, s.Material, Matrix4x4.Identity, CartoonShader.Variant.Skinned);
+            SkinnedTriangles += gpu.TriangleCount;
         }
     }
 
     /// <summary>Draws with a world matrix already converted to raylib's convention.</summary>
     void DrawRaylibSpace(GpuMesh gpu, Material mat, in Matrix4x4 raylibWorld, CartoonShader.Variant v)
     {
-        Prepare(v, mat);
+        int program = Prepare(v, mat);
         var parts = gpu.Parts;
         for (int p = 0; p < parts.Count; p++)
         {
-            Raylib.DrawMesh(parts[p], materials[(int)v], raylibWorld);
+            Raylib.DrawMesh(parts[p], materials[program], raylibWorld);
             DrawCalls++;
         }
         Triangles += gpu.TriangleCount;
     }
 
-    void Prepare(CartoonShader.Variant v, Material mat)
+    /// <summary>Sets a material's values on the program that draws it and returns that program's index.</summary>
+    int Prepare(CartoonShader.Variant v, Material mat)
     {
-        var rm = materials[(int)v];
+        int program = CartoonShader.Index(v, mat.Texture != null);
+        var rm = materials[program];
         rm.Maps[0].Color = RaylibConvert.ToRaylib(mat.BaseColor);
         rm.Maps[0].Texture = mat.Texture != null ? TextureFor(mat.Texture) : whiteTexture;
-        shader.SetMaterial(v, mat.RimStrength, mat.Unlit);
+        shader.SetMaterial(program, mat.RimStrength, mat.Unlit);
+        return program;
     }
 
     Texture2D TextureFor(Pixmap pix)
@@ -241,7 +278,7 @@ public sealed unsafe partial class RaylibRenderer : IDisposable
         textures.Clear();
         DisposeStatic();
         DisposeEffects();
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < CartoonShader.Count; i++)
         {
             NativeMemory.Free(materials[i].Maps);
             materials[i] = default;

@@ -48,7 +48,7 @@ public static class PlayerTemplate
         controller.CameraFollowPoint = follow.Transform;
 
         // The three body models (each with its own blob shadow); the controller picks and dresses one on its first frame.
-        CharacterModels.Create(body.CreateChild("Models"));
+        CharacterModels.Create(body.CreateChild("Models"), fullDetail: true);
 
         var splash = body.CreateChild("WaterSplash");
         var splashFx = ParticlePresets.Splash(splash.AddComponent<ParticleSystem>());

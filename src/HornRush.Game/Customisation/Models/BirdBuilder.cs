@@ -12,9 +12,11 @@ public static class BirdBuilder
     static readonly Vector3 BallC = new(0f, 0.8f, 0f);
     static readonly Vector3 BallR = new(0.55f, 0.54f, 0.52f);
 
-    public static ModelBlueprint Build()
+    /// <param name="detail">Ring and segment scale of the parts (see <see cref="PartBuilder.Detail"/>).</param>
+    public static ModelBlueprint Build(float detail = 1f)
     {
         var b = new PartBuilder(BallC, BallR);
+        b.Detail = detail;
         b.Ellipsoid(BallC, BallR, Quaternion.Identity, 12, 18, Head, PartPaint.Head, ownAngles: true);
 
         ModelParts.Tears(b, new Vector3(0.22f, 0.84f, 0.46f));

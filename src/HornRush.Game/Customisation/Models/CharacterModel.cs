@@ -41,6 +41,7 @@ public sealed class CharacterModel : Behaviour
         worn = next;
         Renderer.Material = next;
         Renderer.Mesh = CharacterBlueprints.MeshWithHorn(Blueprint, HornMesh);
+        Renderer.LowDetailMesh = CharacterBlueprints.LowMeshWithHorn(Blueprint, HornMesh);
         slots = SlotsFor(Type, skin, face);
     }
 

@@ -17,7 +17,8 @@ public static class CharacterModels
     /// look (or the default one), with only the model of that look active.</summary>
     /// <param name="forDisplay">Display models (seats, showcases) get their own controllers, free for display behaviours.</param>
     /// <param name="withShadow">Each model carries a blob shadow; a holder that already has one passes false.</param>
-    public static CharacterModelSet Create(GameObject parent, bool forDisplay = false, bool withShadow = true)
+    /// <param name="fullDetail">Never switch to the low-detail mesh (the player's own character).</param>
+    public static CharacterModelSet Create(GameObject parent, bool forDisplay = false, bool withShadow = true, bool fullDetail = false)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var set = parent.GetComponent<CharacterModelSet>() ?? parent.AddComponent<CharacterModelSet>();
@@ -27,6 +28,7 @@ public static class CharacterModels
         {
             var type = (CharacterModelType)i;
             models[i] = Build(parent, type, forDisplay, withShadow, active: type == look.characterModelType);
+            models[i].Renderer.AlwaysFullDetail = fullDetail;
         }
         set.SetModels(models);
         for (int i = 0; i < 3; i++)
@@ -63,11 +65,13 @@ public static class CharacterModels
         var meshGo = new GameObject(parent.Scene, "Mesh", go.Transform, active: true);
         var renderer = meshGo.AddComponent<SkinnedMeshRenderer>();
         renderer.Mesh = bp.BaseMesh;
+        renderer.LowDetailMesh = bp.LowMesh;
         renderer.SetBones(bones);
 
         if (withShadow) go.AddComponent<BlobShadow>().Radius = bp.ShadowRadius;
         var animator = go.AddComponent<Animator>();
         animator.Controller = CharacterAnimations.For(type, forDisplay);
+        animator.CullingRenderer = renderer;
 
         var model = go.AddComponent<CharacterModel>();
         model.Type = type;

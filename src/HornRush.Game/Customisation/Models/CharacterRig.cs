@@ -28,6 +28,10 @@ public sealed class ModelBlueprint
     public required CharacterModelType Type { get; init; }
     public required BoneDef[] Bones { get; init; }
     public required Mesh BaseMesh { get; init; }
+    /// <summary>The same parts with fewer rings and segments, on the same bones and texture regions, for far characters;
+    /// the base mesh itself until the blueprint keeper builds it.</summary>
+    public Mesh LowMesh { get => lowMesh ?? BaseMesh; internal set => lowMesh = value; }
+    Mesh? lowMesh;
     public required Vector3 HeadCenter { get; init; }
     public required Vector3 HeadRadii { get; init; }
     /// <summary>Top of the head in model space (name tags, crowns).</summary>

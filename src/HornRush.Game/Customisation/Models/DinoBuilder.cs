@@ -11,9 +11,11 @@ public static class DinoBuilder
     static readonly Vector3 BodyC = new(0f, 0.5f, 0f);
     static readonly Vector3 BodyR = new(0.36f, 0.37f, 0.34f);
 
-    public static ModelBlueprint Build()
+    /// <param name="detail">Ring and segment scale of the parts (see <see cref="PartBuilder.Detail"/>).</param>
+    public static ModelBlueprint Build(float detail = 1f)
     {
         var b = new PartBuilder(HeadC, HeadR);
+        b.Detail = detail;
         b.Ellipsoid(HeadC, HeadR, Quaternion.Identity, 12, 16, Head, PartPaint.Head, ownAngles: true);
         // A soft snout: its map is the head's, so the face's mouth lands on it.
         b.Ellipsoid(new Vector3(0f, 1.0f, 0.27f), new Vector3(0.27f, 0.19f, 0.2f), 6, 10, Head, PartPaint.Head);

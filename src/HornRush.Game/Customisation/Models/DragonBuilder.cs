@@ -11,9 +11,11 @@ public static class DragonBuilder
     static readonly Vector3 BodyC = new(0f, 0.5f, 0f);
     static readonly Vector3 BodyR = new(0.34f, 0.38f, 0.32f);
 
-    public static ModelBlueprint Build()
+    /// <param name="detail">Ring and segment scale of the parts (see <see cref="PartBuilder.Detail"/>).</param>
+    public static ModelBlueprint Build(float detail = 1f)
     {
         var b = new PartBuilder(HeadC, HeadR);
+        b.Detail = detail;
         b.Ellipsoid(HeadC, HeadR, Quaternion.Identity, 11, 16, Head, PartPaint.Head, ownAngles: true);
         b.Ellipsoid(new Vector3(0f, 0.95f, 0.33f), new Vector3(0.24f, 0.15f, 0.28f), 6, 10, Head, PartPaint.Head);
         for (int side = -1; side <= 1; side += 2)

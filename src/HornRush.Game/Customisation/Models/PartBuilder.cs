@@ -19,6 +19,23 @@ public sealed class PartBuilder
     public Vector3 HeadRadii { get; }
     public int TriangleCount => mesh.TriangleCount;
 
+    /// <summary>Scales the rings and segments of every following part (1 = as authored; the low-detail mesh of a far
+    /// character uses less). Parts keep their size, bones and texture regions.</summary>
+    public float Detail
+    {
+        get => detail;
+        set
+        {
+            if (value is <= 0f or > 1f) throw new ArgumentOutOfRangeException(nameof(value), "detail lies in (0, 1]");
+            detail = value;
+        }
+    }
+    float detail = 1f;
+
+    /// <summary>A ring or segment count at the current <see cref="Detail"/>: never above the authored count nor below
+    /// <paramref name="least"/>.</summary>
+    public int Scaled(int count, int least) => Math.Min(count, Math.Max(least, (int)MathF.Round(count * detail)));
+
     /// <summary>Vertex colour of the next parts (multiplies the texture; white keeps it).</summary>
     public Color Tint { get => mesh.Color; set => mesh.Color = value; }
 
@@ -28,6 +45,8 @@ public sealed class PartBuilder
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(rings, 2);
         ArgumentOutOfRangeException.ThrowIfLessThan(segments, 3);
+        rings = Scaled(rings, 3);
+        segments = Scaled(segments, 4);
         mesh.Bone = bone;
         int start = mesh.VertexCount;
         float lonC = CenterLongitude(center);
@@ -75,6 +94,8 @@ public sealed class PartBuilder
     public void Tube(ReadOnlySpan<Vector3> path, ReadOnlySpan<float> radii, int segments, byte bone, PartPaint paint, bool capStart = false, float squash = 1f)
     {
         if (path.Length < 2 || radii.Length != path.Length) throw new ArgumentException("a tube needs two or more points and one radius per point");
+        ArgumentOutOfRangeException.ThrowIfLessThan(segments, 3);
+        segments = Scaled(segments, 3);
         mesh.Bone = bone;
         int start = mesh.VertexCount;
         float lonC = CenterLongitude((path[0] + path[^1]) * 0.5f);
