@@ -90,16 +90,20 @@ public sealed unsafe partial class RaylibRenderer : IDisposable
         var world = RenderWorld.Of(active);
         transparentCount = 0;
         CulledCount = 0;
-        view = ViewFrustum.Of(cam, (float)width / height);
+        // Past the fog's end everything is fog colour: nothing there needs drawing (the fog is radial, the plane planar,
+        // so whatever the plane drops lies farther still).
+        view = ViewFrustum.Of(cam, (float)width / height, light.FogEnd > light.FogStart ? light.FogEnd : float.PositiveInfinity);
         // Characters first: they stand nearest the camera, so the depth test spares the ground behind them.
         DrawSkinned(persistent);
         DrawSkinned(world);
         DrawOpaque(persistent, cam);
         DrawOpaque(world, cam);
+        EndBoundDraws();
         DrawSky(cam, light, width, height);
         DrawShadows(persistent);
         DrawShadows(world);
         DrawTransparent();
+        EndBoundDraws();
         DrawParticles(persistent, cam);
         DrawParticles(world, cam);
         End3D();
@@ -171,6 +175,7 @@ public sealed unsafe partial class RaylibRenderer : IDisposable
             var gpu = GpuMesh.Get(g.Mesh, uploads, frame);
             if (UseInstancing && shader.InstancingAvailable && g.Count >= InstanceThreshold && gpu.Parts.Count == 1)
             {
+                EndBoundDraws();
                 int program = Prepare(CartoonShader.Variant.Instanced, g.Material);
                 fixed (Matrix4x4* p = g.Matrices)
                     Raylib.DrawMeshInstanced(gpu.Parts[0], materials[program], p, g.Count);
@@ -182,39 +187,6 @@ public sealed unsafe partial class RaylibRenderer : IDisposable
                 for (int k = 0; k < g.Count; k++) DrawRaylibSpace(gpu, g.Material, g.Matrices[k], CartoonShader.Variant.Plain);
             }
         }
-    }
-
-    void DrawSkinned(RenderWorld world)
-    {
-        var skinned = world.SkinnedRenderers;
-        for (int i = 0; i < skinned.Count; i++)
-        {
-            var s = skinned[i];
-            if (s.Mesh == null || s.Material == null) continue;
-            s.GetBoundingSphere(out var center, out float radius);
-            s.InView = !CullingEnabled || view.Intersects(center, radius);
-            if (!s.InView) { CulledCount++; continue; }
-            float distance = DetailLevels.ApparentDistance(Vector3.Distance(center, view.Origin), view.TanHalfFov);
-            var mesh = s.MeshForDistance(distance)!;
-            int n = s.ComputeSkinMatrices(boneScratch);
-            shader.SetBones(boneScratch.AsSpan(0, n), boneColumns, s.Material.Texture != null);
-            var gpu = GpuMesh.Get(mesh, uploads, frame);
-            DrawRaylibSpace(gpu, s.Material, Matrix4x4.Identity, CartoonShader.Variant.Skinned);
-            SkinnedTriangles += gpu.TriangleCount;
-        }
-    }
-
-    /// <summary>Draws with a world matrix already converted to raylib's convention.</summary>
-    void DrawRaylibSpace(GpuMesh gpu, Material mat, in Matrix4x4 raylibWorld, CartoonShader.Variant v)
-    {
-        int program = Prepare(v, mat);
-        var parts = gpu.Parts;
-        for (int p = 0; p < parts.Count; p++)
-        {
-            Raylib.DrawMesh(parts[p], materials[program], raylibWorld);
-            DrawCalls++;
-        }
-        Triangles += gpu.TriangleCount;
     }
 
     /// <summary>Sets a material's values on the program that draws it and returns that program's index.</summary>

@@ -42,11 +42,14 @@ public readonly struct ViewFrustum
     }
 
     /// <summary>The frustum of a camera for a picture of the given aspect.</summary>
-    public static ViewFrustum Of(Camera camera, float aspect)
+    /// <param name="maxDistance">A nearer far plane (metres), for example where the fog hides everything; the camera's
+    /// own far clip when that is nearer.</param>
+    public static ViewFrustum Of(Camera camera, float aspect, float maxDistance = float.PositiveInfinity)
     {
         ArgumentNullException.ThrowIfNull(camera);
         var t = camera.Transform;
-        return new ViewFrustum(t.Position, t.Rotation, camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
+        float far = MathF.Max(camera.NearClip + 1e-3f, MathF.Min(camera.FarClip, maxDistance));
+        return new ViewFrustum(t.Position, t.Rotation, camera.FieldOfView, aspect, camera.NearClip, far);
     }
 
     static Plane Through(Vector3 point, Vector3 inwardNormal) => new(inwardNormal, -Vector3.Dot(inwardNormal, point));

@@ -113,8 +113,9 @@ public static partial class DoorDashScene
         light.SkyTop = Color.FromHex("#6E8CF0");
         light.SkyHorizon = Color.FromHex("#FFD3B5");
         light.FogColor = Color.FromHex("#FFE1CC");
-        light.FogStart = 60f;
-        light.FogEnd = 220f;
+        // The fog's end is also where drawing stops: nearer means fewer doors and towers to send each frame.
+        light.FogStart = 45f;
+        light.FogEnd = 165f;
         light.CloudCount = 9;
         light.GroundHeight = -12f;
     }

@@ -33,9 +33,9 @@ public static class DoorRowBuilder
         {
             float x = -width * 0.5f + PostWidth * 0.5f + i * (doorWidth + PostWidth);
             frame.At(Matrix4x4.CreateTranslation(x, DoorHeight * 0.5f + 0.3f, 0), DoorDashPalette.Post);
-            frame.AddRoundedBox(new Vector3(PostWidth, DoorHeight + 0.6f, 1.0f), 0.15f, 2);
+            frame.AddRoundedBox(new Vector3(PostWidth, DoorHeight + 0.6f, 1.0f), 0.15f, 1);
             frame.At(Matrix4x4.CreateTranslation(x, DoorHeight + 0.85f, 0), DoorDashPalette.Trim);
-            frame.AddSphere(0.42f, 6, 10);
+            frame.AddSphere(0.42f, 4, 8);
         }
         frame.At(Matrix4x4.CreateTranslation(0, DoorHeight + 0.35f, 0), DoorDashPalette.WallTop);
         frame.AddRoundedBox(new Vector3(width, 0.5f, 0.9f), 0.15f, 2);
@@ -115,11 +115,12 @@ public static class DoorRowBuilder
         var light = Color.Lerp(color, Color.White, 0.35f);
         foreach (float y in (ReadOnlySpan<float>)[-0.8f, 0.8f])
         {
+            // Plain boxes: a hundred doors stand in view at once, so every triangle counts.
             b.At(Matrix4x4.CreateTranslation(0, y, -DoorDepth * 0.5f - 0.03f), light);
-            b.AddRoundedBox(new Vector3(w - 0.2f, 0.28f, 0.08f), 0.04f, 1);
+            b.AddBox(new Vector3(w - 0.2f, 0.28f, 0.08f));
         }
-        b.At(Matrix4x4.CreateTranslation(0, DoorHeight * 0.5f - 0.45f, -DoorDepth * 0.5f - 0.03f), light);
-        b.AddSphere(0.16f, 4, 8);
+        b.At(Matrix4x4.CreateTranslation(0, DoorHeight * 0.5f - 0.45f, -DoorDepth * 0.5f - 0.06f), light);
+        b.AddBox(new Vector3(0.26f, 0.26f, 0.14f));
         return b.Build("door half");
     }
 

@@ -80,8 +80,9 @@ public static class CourseScene
         light.SkyTop = p.SkyTop;
         light.SkyHorizon = p.SkyHorizon;
         light.FogColor = p.Fog;
-        light.FogStart = 60f;
-        light.FogEnd = 230f;
+        // The fog's end is also where drawing stops (see the renderer), so it is kept near enough to save work.
+        light.FogStart = 50f;
+        light.FogEnd = 180f;
         light.CloudCount = 9;
         light.GroundHeight = -70f;
     }

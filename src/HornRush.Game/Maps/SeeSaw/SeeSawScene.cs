@@ -145,8 +145,8 @@ public static partial class SeeSawScene
         light.SkyTop = Color.FromHex("#3E9BFF");
         light.SkyHorizon = Color.FromHex("#CFF6FF");
         light.FogColor = Color.FromHex("#D4F4FF");
-        light.FogStart = 70f;
-        light.FogEnd = 240f;
+        light.FogStart = 55f;
+        light.FogEnd = 185f;
         light.CloudCount = 10;
         light.GroundHeight = -62f;
     }
