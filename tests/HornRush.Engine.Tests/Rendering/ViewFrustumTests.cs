@@ -53,4 +53,18 @@ public sealed class ViewFrustumTests
     [InlineData(60f, 1f, 5f, 5f)]
     public void Bad_view_settings_are_refused(float fov, float aspect, float near, float far) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => new ViewFrustum(Vector3.Zero, Quaternion.Identity, fov, aspect, near, far));
+
+    [Theory]
+    [InlineData(50f, 40f, true)]      // inside the nearer far plane
+    [InlineData(50f, 60f, false)]     // past it, though well inside the camera's own far clip
+    [InlineData(1000f, 490f, true)]   // a farther limit than the camera's changes nothing
+    [InlineData(1000f, 510f, false)]
+    public void A_camera_view_can_end_nearer_than_its_far_clip(float maxDistance, float z, bool visible)
+    {
+        var rt = new Support.TestRuntime();
+        var cam = rt.Scene.CreateGameObject("Camera").AddComponent<Camera>();
+        cam.FarClip = 500f;
+        var view = ViewFrustum.Of(cam, 16f / 9f, maxDistance);
+        Assert.Equal(visible, view.Intersects(new Vector3(0f, 0f, z), 0.5f));
+    }
 }
