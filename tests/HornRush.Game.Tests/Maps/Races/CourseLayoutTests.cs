@@ -60,30 +60,14 @@ public sealed class CourseLayoutTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Courses))]
-    public void Course_stays_above_the_fall_height_and_spinners_sweep_clear_of_static_blocks(string course)
+    public void Course_stays_above_the_fall_height_and_hazards_sweep_clear_of_static_blocks(string course)
     {
         Build(course);
         var all = fx.Runtime.FindObjectsOfType<Collider>();
         foreach (var c in all)
             if (!c.IsTrigger && c.GameObject.GetComponentInParent<CylinderRollingSpawner>() == null && c.Transform.Parent?.Name != "Cylinders")
                 Assert.True(c.Bounds.Min.Y > -15f, $"{c.GameObject.Name} reaches {c.Bounds.Min.Y}");
-        foreach (var spinner in fx.Runtime.FindObjectsOfType<RotatorPhysic>())
-        {
-            var bar = spinner.GetComponent<BoxCollider>()!;
-            float reach = bar.Size.X * 0.5f + 1.2f;
-            var centre = spinner.Transform.Position;
-            float y = centre.Y + bar.Center.Y;
-            foreach (var c in all)
-            {
-                if (c.IsTrigger || c.GameObject == spinner.GameObject || c.GameObject.GetComponent<PhysicsMover>() != null) continue;
-                var b = c.Bounds;
-                if (b.Max.Y <= y - 0.3f || b.Min.Y >= y + 0.3f) continue;
-                var closest = Vector3.Clamp(centre, b.Min, b.Max);
-                float d = new Vector2(closest.X - centre.X, closest.Z - centre.Z).Length();
-                bool isPost = d < 1e-3f && b.Size.X <= 1.01f;
-                Assert.True(isPost || d > reach, $"{c.GameObject.Name} is {d:0.0} from a spinner reaching {reach:0.0}");
-            }
-        }
+        Obstacles.SweptAreas.AssertClear(fx.Runtime);
     }
 
     [Theory]
