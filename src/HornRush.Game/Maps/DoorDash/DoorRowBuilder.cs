@@ -136,7 +136,7 @@ public static class DoorRowBuilder
     static Mesh SolidMark()
     {
         var b = new MeshBuilder { Color = DoorDashPalette.Iron };
-        b.AddRoundedBox(new Vector3(0.34f, 0.12f, 0.04f), 0.02f, 1);
+        b.AddBox(new Vector3(0.34f, 0.12f, 0.04f));
         return b.Build("door band");
     }
 
@@ -154,7 +154,7 @@ public static class DoorRowBuilder
     static Mesh MatMesh(float width)
     {
         var b = new MeshBuilder { Color = DoorDashPalette.MatBorder };
-        b.AddRoundedBox(new Vector3(width, 0.06f, 1.6f), 0.03f, 1);
+        b.AddBox(new Vector3(width, 0.06f, 1.6f));
         b.At(Matrix4x4.CreateTranslation(0, 0.035f, 0), DoorDashPalette.Mat);
         b.AddPlane(width - 0.35f, 1.25f);
         return b.Build("door mat");
