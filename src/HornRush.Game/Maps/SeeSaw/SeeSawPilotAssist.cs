@@ -14,6 +14,10 @@ public sealed class SeeSawPilotAssist : Behaviour, IPilotAdvisor
     public const float LookAhead = 7f;
     /// <summary>How far toward the raised edge the pilot leans at full tilt, as a share of the board's half width.</summary>
     public const float Lean = 0.55f;
+    /// <summary>How far before a board's end the pilot starts drifting toward the next board (units).</summary>
+    public const float EndApproach = 4f;
+    /// <summary>How far inside a board's edges the pilot keeps (units).</summary>
+    public const float EdgeMargin = 1f;
     /// <summary>How much better another board must look before the pilot changes its pick.</summary>
     public const float Hysteresis = 1f;
 
@@ -35,6 +39,10 @@ public sealed class SeeSawPilotAssist : Behaviour, IPilotAdvisor
             var b = on.Bounds;
             float half = b.Max.X - b.Center.X;
             float x = b.Center.X + Tilt(on) * Lean * half;
+            // Near the far end, drift toward the next board's centre line while still on this one.
+            var next = NextAfter(on);
+            if (next != null && b.Max.Z - position.Z < EndApproach)
+                x = Math.Clamp(next.Bounds.Center.X, b.Min.X + EdgeMargin, b.Max.X - EdgeMargin);
             target = new Vector3(x, target.Y, MathF.Max(target.Z, b.Max.Z + 2f));
             return true;
         }
@@ -96,16 +104,29 @@ public sealed class SeeSawPilotAssist : Behaviour, IPilotAdvisor
     /// board of the row just after it; 0 when they overlap or no row follows closely.</summary>
     float Misalignment(SeeSawMover b)
     {
+        var next = NextAfter(b);
+        if (next == null) return 0f;
+        // From this board's centre line to the next board's safe middle (a unit in from its edges).
+        var n = next.Bounds;
+        float half = MathF.Max(0.5f, n.Max.X - n.Center.X);
+        float off = MathF.Max(0f, MathF.Abs(b.Bounds.Center.X - n.Center.X) - MathF.Max(0f, half - EdgeMargin));
+        return 3f * off / half;
+    }
+
+    /// <summary>The board of the row just after <paramref name="b"/> nearest its centre line; null when no row follows closely.</summary>
+    SeeSawMover? NextAfter(SeeSawMover b)
+    {
         var from = b.Bounds;
-        float best = float.PositiveInfinity;
+        SeeSawMover? best = null;
+        float bestDx = float.PositiveInfinity;
         for (int i = 0; i < Boards.Count; i++)
         {
             var n = Boards[i].Bounds;
             if (n.Min.Z < from.Max.Z || n.Min.Z - from.Max.Z > 4f) continue;
-            float gap = MathF.Max(0f, MathF.Max(n.Min.X - from.Max.X, from.Min.X - n.Max.X));
-            best = MathF.Min(best, gap / MathF.Max(0.5f, n.Max.X - n.Center.X));
+            float dx = MathF.Abs(n.Center.X - from.Center.X);
+            if (dx < bestDx) (best, bestDx) = (Boards[i], dx);
         }
-        return float.IsPositiveInfinity(best) ? 0f : 3f * best;
+        return best;
     }
 
     /// <summary>Lower is better: riders weigh most, then tilt, then how far across the pilot must run.</summary>

@@ -72,4 +72,22 @@ public sealed class SeeSawPilotAssistTests : IDisposable
         Assert.True(target.X > 0.2f, $"leans right, got {target.X}");
         Assert.True(target.Z > 22f, $"runs on past the end, got {target.Z}");
     }
+
+    [Fact]
+    public void It_takes_the_board_that_leads_on_to_the_next_row_and_drifts_toward_it_before_the_end()
+    {
+        // A row of two (x −5 and 0) and then a single board at x 0 just beyond: the side board leads off the course.
+        var side = Board(-5f);
+        var middle = Board(0f);
+        var next = Board(0f, 16f + 12f + 1.6f);
+        var assist = Assist(side, middle, next);
+
+        var target = Vector3.Zero;
+        Assert.True(assist.Advise(new Vector3(-5f, 0f, 6f), ref target));
+        Assert.Equal(0f, target.X, 3);
+
+        // On the side board anyway, near its far end: it drifts toward the next board, staying a unit inside its own edge.
+        Assert.True(assist.Advise(new Vector3(-5f, 0f, 20f), ref target));
+        Assert.Equal(-3f - SeeSawPilotAssist.EdgeMargin, target.X, 3);
+    }
 }
