@@ -32,8 +32,10 @@ public class AutoplayTests
         Assert.Equal(1, f.Course.Rank.playerFinishRank);
         Assert.Equal(1, f.Roster.DinoList[PlayerDataManager.PlayerIndex].Rank);
         Assert.Equal(f.Course.Navigation.lastIndex, pilot.currentIndex);
-        // On the last point it aims past the line instead of stopping on its mat.
-        Assert.True(pilot.currentDestination.Z > f.Course.Navigation.GetFinishPos().Z, $"aims at {pilot.currentDestination}");
+        // Once the last point's spot is reached it aims past the line instead of stopping on the mat.
+        pilot.currentDestination = f.Course.Player.Character.Motor.TransientPosition;
+        f.Game.Frames(1);
+        Assert.True(pilot.currentDestination.Z > f.Course.Navigation.GetFinishPos().Z + 1f, $"aims at {pilot.currentDestination}");
     }
 
     [Fact]
@@ -44,9 +46,15 @@ public class AutoplayTests
         f.Release();
         f.Seconds(0.5f);
         var motor = f.Course.Player.Character.Motor;
-        var wall = f.Game.Scene.CreateGameObject("Wall");
-        wall.Transform.Position = motor.TransientPosition + new Vector3(0f, 4f, 1.2f);
-        wall.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(40f, 8f, 0.5f);
+        // A pen of tall walls: whichever way its target lies, the pilot gets nowhere by running.
+        foreach (var (offset, size) in (ReadOnlySpan<(Vector3, Vector3)>)[
+            (new Vector3(0f, 4f, 1.3f), new Vector3(3.2f, 8f, 0.4f)), (new Vector3(0f, 4f, -1.3f), new Vector3(3.2f, 8f, 0.4f)),
+            (new Vector3(1.3f, 4f, 0f), new Vector3(0.4f, 8f, 3.2f)), (new Vector3(-1.3f, 4f, 0f), new Vector3(0.4f, 8f, 3.2f))])
+        {
+            var wall = f.Game.Scene.CreateGameObject("Wall");
+            wall.Transform.Position = motor.TransientPosition + offset;
+            wall.AddComponent<Engine.Physics.BoxCollider>().Size = size;
+        }
         f.Seconds(0.5f);
         float groundY = motor.TransientPosition.Y, highest = groundY;
         for (int i = 0; i < 60; i++) { f.Game.Frames(1); highest = MathF.Max(highest, motor.TransientPosition.Y); }
