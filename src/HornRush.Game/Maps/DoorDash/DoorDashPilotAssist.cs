@@ -20,6 +20,7 @@ public sealed class DoorDashPilotAssist : Behaviour, IPilotAdvisor
     public IReadOnlyList<RandomDoorType> Rows = [];
     RandomDoorType? row;
     DoorDash? chosen;
+    readonly Dictionary<DoorDash, int> mats = new();
 
     public bool Advise(Vector3 position, ref Vector3 target)
     {
@@ -79,9 +80,18 @@ public sealed class DoorDashPilotAssist : Behaviour, IPilotAdvisor
         if (d.IsBroken) return false;
         if (d.SolidDoor?.ActiveSelf ?? false) return true;
         var nav = DestinationManager.Of(Runtime);
+        if (nav.Destinations.Count == 0) return false;
+        var m = nav.Destinations[MatOf(d, nav)];
+        return m.IsDoorDash && m.HasCollied && m.isSolid;
+    }
+
+    /// <summary>The navigation point on the door's mat; found once per door, doors do not move.</summary>
+    int MatOf(DoorDash d, DestinationManager nav)
+    {
+        if (mats.TryGetValue(d, out int index)) return index;
         var p = d.Transform.Position;
-        int mat = nav.GetIndexWithPos(new Vector3(p.X, p.Y, p.Z - DoorRowBuilder.MatOffset));
-        var m = nav.Destinations.Count > 0 ? nav.Destinations[mat] : null;
-        return m != null && m.IsDoorDash && m.HasCollied && m.isSolid;
+        index = nav.GetIndexWithPos(new Vector3(p.X, p.Y, p.Z - DoorRowBuilder.MatOffset));
+        mats[d] = index;
+        return index;
     }
 }

@@ -24,6 +24,7 @@ public sealed class SeeSawPilotAssist : Behaviour, IPilotAdvisor
     /// <summary>The boards of the course; every board in the scene when left empty.</summary>
     public IReadOnlyList<SeeSawMover> Boards = [];
     SeeSawMover? chosen;
+    readonly Dictionary<SeeSawMover, SeeSawMover?> nextOf = new();
 
     protected override void Start()
     {
@@ -114,7 +115,16 @@ public sealed class SeeSawPilotAssist : Behaviour, IPilotAdvisor
     }
 
     /// <summary>The board of the row just after <paramref name="b"/> nearest its centre line; null when no row follows closely.</summary>
+    /// <remarks>Found once per board: boards turn in place, their resting bounds do not change.</remarks>
     SeeSawMover? NextAfter(SeeSawMover b)
+    {
+        if (nextOf.TryGetValue(b, out var known)) return known;
+        var found = FindNext(b);
+        nextOf[b] = found;
+        return found;
+    }
+
+    SeeSawMover? FindNext(SeeSawMover b)
     {
         var from = b.Bounds;
         SeeSawMover? best = null;
