@@ -2,10 +2,9 @@ using System.Collections;
 using HornRush.Engine.Coroutines;
 using HornRush.Engine.Diagnostics;
 using HornRush.Engine.UI;
+using HornRush.Game.Match.Events;
 using HornRush.Game.Player;
-using HornRush.Game.Services;
 using HornRush.Game.UI.Audio;
-using EngineCamera = HornRush.Engine.Rendering.Camera;
 
 namespace HornRush.Game.Match.Round;
 
@@ -19,7 +18,9 @@ public sealed partial class RankManager
         int place = playerCount - c;
         var entry = Entry(index);
         if (entry != null) entry.Rank = place;
-        if (IsPlayer(index, entry))
+        bool isPlayer = IsPlayer(index, entry);
+        Events.Publish(new CharacterEliminated(currentRound, index, place, isPlayer));
+        if (isPlayer)
         {
             GameManager.Of(Runtime).TimeOver = true;
             entry?.Kill();
@@ -48,7 +49,9 @@ public sealed partial class RankManager
         int place = playerCount - c;
         var entry = Entry(index);
         if (entry != null) entry.Rank = place;
-        if (IsPlayer(index, entry))
+        bool isPlayer = IsPlayer(index, entry);
+        Events.Publish(new CharacterEliminated(currentRound, index, place, isPlayer));
+        if (isPlayer)
         {
             GameManager.Of(Runtime).TimeOver = true;
             entry?.Kill();
@@ -122,12 +125,7 @@ public sealed partial class RankManager
     void AfterQualified()
     {
         if (imgQualified != null) HudFx.PopDown(imgQualified.GameObject);
-        if (isRaceMap)
-        {
-            var cam = EngineCamera.GetMain(Runtime)?.GetComponent<FollowCamera>();
-            if (cam != null) cam.PlayerFinish = true;
-        }
-        else if (currentRound < 3 && NetworkChecking.IsOnline) ScenesManager.Instance?.LoadTransitScreen();
+        Rules.AfterQualified(this);
     }
 
     /// <summary>Hides the joystick and the jump button.</summary>
@@ -167,7 +165,9 @@ public sealed partial class RankManager
         Time.TimeScale = 1f;
         var me = PlayerEntry();
         if (me != null) me.Alive = true;
-        PlayerDataManager.Instance?.KillAndKeepNumCharacterAlive(currentRound == 1 ? 20 : 10);
+        var roster = PlayerDataManager.Instance;
+        roster?.KillAndKeepNumCharacterAlive(currentRound == 1 ? 20 : 10);
+        Events.Publish(new PlayerRevived(currentRound, roster?.AliveCount() ?? 0));
         HandOver(s => s.LoadNextLevel(0f));
     }
 
@@ -205,6 +205,7 @@ public sealed partial class RankManager
         if (me == null) return;
         me.Kill();
         me.Rank = PlayerRank;
+        Events.Publish(new CharacterEliminated(currentRound, PlayerDataManager.PlayerIndex, PlayerRank, true));
     }
 
     void HandOver(Action<ScenesManager> load)
