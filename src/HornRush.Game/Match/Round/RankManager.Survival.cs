@@ -13,20 +13,7 @@ public sealed partial class RankManager
     /// <summary>Survival, rounds 1 and 2: the first one out gets the last place; the player's fall ends its round.</summary>
     public void MultipleSurvivor(int index)
     {
-        int c = eliminatedCount;
-        eliminatedCount++;
-        int place = playerCount - c;
-        var entry = Entry(index);
-        if (entry != null) entry.Rank = place;
-        bool isPlayer = IsPlayer(index, entry);
-        Events.Publish(new CharacterEliminated(currentRound, index, place, isPlayer));
-        if (isPlayer)
-        {
-            GameManager.Of(Runtime).TimeOver = true;
-            entry?.Kill();
-            LoseSurvivor();
-            return;
-        }
+        if (CountFall(index, out int c, out int place)) return;
         SetText(txtRank, (playerCount - c - 1).ToString());
         SetText(txtFinished, eliminatedCount + "/" + (currentRound == 1 ? playerCount - 20 : 10));
         if (place == (currentRound == 1 ? 21 : 11))
@@ -44,20 +31,7 @@ public sealed partial class RankManager
     /// <summary>Survival, round 3: the last one standing wins.</summary>
     public void SingleSurvivor(int index)
     {
-        int c = eliminatedCount;
-        eliminatedCount++;
-        int place = playerCount - c;
-        var entry = Entry(index);
-        if (entry != null) entry.Rank = place;
-        bool isPlayer = IsPlayer(index, entry);
-        Events.Publish(new CharacterEliminated(currentRound, index, place, isPlayer));
-        if (isPlayer)
-        {
-            GameManager.Of(Runtime).TimeOver = true;
-            entry?.Kill();
-            LoseSurvivor();
-            return;
-        }
+        if (CountFall(index, out _, out int place)) return;
         SetText(txtRank, (place - 1).ToString());
         SetText(txtFinished, eliminatedCount + "/9");
         if (place == 2)
@@ -70,6 +44,24 @@ public sealed partial class RankManager
             WinSequence();
             GameManager.Of(Runtime).TimeOver = true;
         }
+    }
+
+    /// <summary>The bookkeeping of a fall on survival maps: the first one out gets the last place. True when it was the
+    /// player, whose round ends here.</summary>
+    bool CountFall(int index, out int c, out int place)
+    {
+        c = eliminatedCount;
+        eliminatedCount++;
+        place = playerCount - c;
+        var entry = Entry(index);
+        if (entry != null) entry.Rank = place;
+        bool isPlayer = IsPlayer(index, entry);
+        Events.Publish(new CharacterEliminated(currentRound, index, place, isPlayer));
+        if (!isPlayer) return false;
+        GameManager.Of(Runtime).TimeOver = true;
+        entry?.Kill();
+        LoseSurvivor();
+        return true;
     }
 
     /// <summary>The player's loss: controls off, the "eliminated" banner, then the revive offer (or the results in round 3).</summary>
