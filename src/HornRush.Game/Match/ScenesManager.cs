@@ -4,7 +4,8 @@ using HornRush.Engine.Core;
 using HornRush.Engine.Diagnostics;
 using HornRush.Engine.Scenes;
 using HornRush.Game.Core;
-using HornRush.Game.Services.Analytics;
+using HornRush.Game.Maps.Catalogue;
+using HornRush.Game.Match.Events;
 
 namespace HornRush.Game.Match;
 
@@ -21,15 +22,12 @@ public sealed class ScenesManager : Behaviour
     public static ScenesManager? Instance { get; private set; }
 
     /// <summary>Build index of the map drawn for the current round.</summary>
-    public static int sceneToLoad;
+    public int sceneToLoad;
 
     public int currentRound = 1;
     /// <summary>A transition is pending (only the first of a round goes through).</summary>
     public bool test;
     public string playedMap = "";
-
-    /// <summary>Map of the round that just ended, handed to the standings screen.</summary>
-    public static Map? lastPlayedMap;
 
     Coroutine? pendingTransition;
 
@@ -96,13 +94,13 @@ public sealed class ScenesManager : Behaviour
         return id;
     }
 
-    static string MapName(int buildIndex) => MapInfo.FromBuildIndex(buildIndex)?.ToString() ?? "?";
+    static string MapName(int buildIndex) => MapCatalogue.FromBuildIndex(buildIndex)?.Id.ToString() ?? "?";
 
-    /// <summary>After the scene of a round loaded: one played round and one play of this map, then the analytics event.</summary>
+    /// <summary>After the scene of a round loaded: the feed hears of it (quests count the round and the map, analytics logs it).</summary>
     void AfterLoad()
     {
         string level = sceneToLoad < Runtime.Scenes.SceneCount ? Runtime.Scenes.GetSceneName(sceneToLoad) : sceneToLoad.ToString();
-        GameEventTracker.LogGamePlay(level, "round" + currentRound);
+        MatchEvents.Of(Runtime).Publish(new RoundLoaded(currentRound, sceneToLoad, level));
     }
 
     public void LoadTransitScreen() => LoadTransitScreenWait(0f);
@@ -112,7 +110,6 @@ public sealed class ScenesManager : Behaviour
     {
         if (test) return;
         test = true;
-        lastPlayedMap = MapInfo.FromBuildIndex(Runtime.Scenes.ActiveScene.BuildIndex);
         pendingTransition = StartCoroutine(DelayedLoad(timeDelay, KnockOut));
     }
 

@@ -1,7 +1,9 @@
 using HornRush.Engine.Core;
 using HornRush.Engine.Scenes;
 using HornRush.Game.Core;
+using HornRush.Game.Maps.Catalogue;
 using HornRush.Game.Match;
+using HornRush.Game.Match.Events;
 using HornRush.Game.Match.Startup;
 using HornRush.Game.Scenes;
 using HornRush.Game.Services.RemoteConfiguration;
@@ -25,7 +27,7 @@ public sealed class MatchDemoScene(string name, int round, int playerPlace, bool
         }
         // The managers wake when the scene activates, in creation order: the roster is set right after them.
         var demo = scene.CreateGameObject("Demo Roster").AddComponent<DemoRoster>();
-        demo.Prepare = Prepare;
+        demo.Prepare = () => Prepare(scene.Runtime);
         demo.Wheel = wheel;
         // The screen itself, built into this scene.
         var definition = results ? GameFinishScene.Definition : KnockOutScene.Definition;
@@ -38,15 +40,16 @@ public sealed class MatchDemoScene(string name, int round, int playerPlace, bool
         }
     }
 
-    void Prepare()
+    void Prepare(GameRuntime runtime)
     {
         var roster = PlayerDataManager.Instance!;
         roster.RestartGame();
         roster.enableSpinnerReward = wheel;
         PrepareRoster(roster);
-        ScenesManager.lastPlayedMap = Map.DoorDash;
         if (ScenesManager.Instance != null) ScenesManager.Instance.currentRound = round;
-        Game.Match.Round.RankManager.isRaceMap = true;
+        // The screens read the round just played from the match feed.
+        var map = MapCatalogue.Get(Map.DoorDash);
+        MatchEvents.Of(runtime).Publish(new RoundStarted(round, map, map.BuildIndex, map.SceneName, map.ParticipantsIn(round)));
     }
 
     sealed class DemoRoster : Behaviour

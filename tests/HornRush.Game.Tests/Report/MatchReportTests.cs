@@ -1,6 +1,8 @@
 using System.Text.Json;
 using HornRush.Engine.Core;
+using HornRush.Game.Maps.Catalogue;
 using HornRush.Game.Match;
+using HornRush.Game.Match.Events;
 using HornRush.Game.Match.Report;
 using HornRush.Game.Match.Round;
 using HornRush.Game.Tests.Results;
@@ -43,22 +45,20 @@ public class MatchReportTests
         File.Delete(blocker);
     }
 
-    /// <summary>One round on the map: the field spawned, the start signal, a second of play, then the round's end.</summary>
-    static void PlayRound(ScreenFixture f, int spawned, int finishers, int playerRank, bool playerIn)
+    /// <summary>Spawns the field on the map's rank keeper and lets the real countdown release the round.</summary>
+    static RankManager Release(ScreenFixture f, int spawned)
     {
         var rank = f.Runtime.FindObjectOfType<RankManager>()!;
         var clock = f.Runtime.FindObjectOfType<GameManager>()!;
         for (int i = 0; i < spawned; i++) rank.allDinoPool.Add(f.Runtime.Scenes.ActiveScene.CreateGameObject("Dino " + i));
-        clock.waitingForStart = false;
-        f.Seconds(1.5f);
-        if (MapInfo.IsRace(rank.curMap)) rank.qualifiedCount = finishers;
-        else rank.eliminatedCount = spawned - finishers;
-        clock.TimeOver = true;
-        f.Runtime.Tick(1f / 60f);
-        f.Player.Rank = playerRank;
-        f.Player.Alive = playerIn;
-        f.Seconds(2f);
+        rank.ReviveOffer = null;
+        clock.StartGame();
+        Assert.True(f.Until(() => !clock.waitingForStart, 6f), "the countdown released the round");
+        return rank;
     }
+
+    static List<int> AliveBots(ScreenFixture f) =>
+        f.Roster.DinoList.Where(p => p.Alive && p.index != PlayerDataManager.PlayerIndex).Select(p => p.index).ToList();
 
     [Fact]
     public void The_recorder_follows_a_match_through_the_standings_to_the_results()
@@ -67,15 +67,26 @@ public class MatchReportTests
         var recorder = MatchRecorder.Attach(f.Runtime, 42);
         try
         {
+            // Round 1, a race: five bots, the player sixth, then bots until the quota of 20 ends it.
             f.Sequencer.currentRound = 1;
             f.Load("DoorDash");
-            PlayRound(f, spawned: 50, finishers: 24, playerRank: 6, playerIn: true);
-            f.Load(ScenesManager.KnockOut);
+            var rank = Release(f, spawned: 50);
+            f.Seconds(1.5f);
+            var bots = AliveBots(f);
+            for (int i = 0; i < 5; i++) rank.FinishRank(bots[i]);
+            Assert.Equal(6, rank.FinishRank(PlayerDataManager.PlayerIndex));
+            for (int i = 5; i < 19; i++) rank.FinishRank(bots[i]);
+            Assert.True(f.Until(() => f.Loaded[^1] == ScenesManager.KnockOut, 5f), "the qualified player goes to the standings");
             f.Seconds(0.5f);
+
+            // Round 2, survival: eight bots fall, then the player (place 12), who turns the revive down.
             f.Sequencer.currentRound = 2;
             f.Load("Hexagon");
-            PlayRound(f, spawned: 20, finishers: 12, playerRank: 14, playerIn: false);
-            f.Load(ScenesManager.KnockOut);
+            rank = Release(f, spawned: 20);
+            bots = AliveBots(f);
+            for (int i = 0; i < 8; i++) rank.FinishRank(bots[i]);
+            rank.FinishRank(PlayerDataManager.PlayerIndex);
+            Assert.True(f.Until(() => f.Loaded[^1] == ScenesManager.KnockOut, 5f), "the eliminated player goes to the standings");
             f.Seconds(0.5f);
             f.Load(ScenesManager.GameFinish);
             f.Seconds(0.5f);
@@ -83,14 +94,40 @@ public class MatchReportTests
             var m = Assert.Single(recorder.Matches);
             Assert.Equal(2, m.Rounds.Count);
             var (r1, r2) = (m.Rounds[0], m.Rounds[1]);
-            Assert.Equal((1, "DoorDash", 5, 50, 24, 20, 6, false, false), (r1.Round, r1.Map, r1.BuildIndex, r1.Participants, r1.Finished,
+            Assert.Equal((1, "DoorDash", 5, 50, 20, 20, 6, false, false), (r1.Round, r1.Map, r1.BuildIndex, r1.Participants, r1.Finished,
                 r1.Qualified, r1.PlayerRank, r1.PlayerOut, r1.Revived));
-            Assert.Equal((2, "Hexagon", 8, 20, 12, 10, 14, true), (r2.Round, r2.Map, r2.BuildIndex, r2.Participants, r2.Finished,
-                r2.Qualified, r2.PlayerRank, r2.PlayerOut));
+            Assert.Equal((2, "Hexagon", 8, 20, 11, 10, 12, true, false), (r2.Round, r2.Map, r2.BuildIndex, r2.Participants, r2.Finished,
+                r2.Qualified, r2.PlayerRank, r2.PlayerOut, r2.Revived));
             Assert.InRange(r1.GameSeconds, 1.4, 1.6);
-            Assert.Equal((14, GameData.RankToGold[13], GameData.RankToExp[13]), (m.FinalRank, m.Gold, m.Exp));
-            Assert.Equal(MatchRecordTrophies(14), m.Trophies);
+            Assert.Equal((12, GameData.RankToGold[11], GameData.RankToExp[11]), (m.FinalRank, m.Gold, m.Exp));
+            Assert.Equal(MatchRecordTrophies(12), m.Trophies);
             Assert.Contains("\"seed\": 42", recorder.ToJson());
+        }
+        finally { recorder.Dispose(); }
+    }
+
+    [Fact]
+    public void A_revived_round_goes_on_with_the_field_kept_and_a_final_straight_to_the_results_counts_those_still_in()
+    {
+        using var f = new ScreenFixture(roundScenes: true);
+        var recorder = MatchRecorder.Attach(f.Runtime, null);
+        try
+        {
+            var events = MatchEvents.Of(f.Runtime);
+            var doorDash = MapCatalogue.Get(Map.DoorDash);
+            events.Publish(new RoundStarted(1, doorDash, doorDash.BuildIndex, "DoorDash", 50));
+            events.Publish(new PlayerRevived(1, 20));
+            events.Publish(new RoundStarted(2, doorDash, doorDash.BuildIndex, "DoorDash", 20));
+            events.Publish(new QuotaApplied(2, 10));
+            events.Publish(new RoundStarted(3, doorDash, doorDash.BuildIndex, "DoorDash", 10));
+            events.Publish(new PlayerRoundOver(3, "DoorDash", 4, false, null));
+            events.Publish(new MatchEnded(4, 46, 100, 16, 9));
+
+            var m = Assert.Single(recorder.Matches);
+            Assert.Equal(new[] { 20, 10, 9 }, m.Rounds.Select(r => r.Qualified));
+            Assert.Equal(new[] { true, false, false }, m.Rounds.Select(r => r.Revived));
+            Assert.Equal(new[] { Properties.NoRank, Properties.NoRank, 4 }, m.Rounds.Select(r => r.PlayerRank));
+            Assert.Equal(4, m.FinalRank);
         }
         finally { recorder.Dispose(); }
     }

@@ -1,7 +1,9 @@
 using HornRush.Engine.Core;
 using HornRush.Engine.Scenes;
 using HornRush.Game.Core;
+using HornRush.Game.Maps.Catalogue;
 using HornRush.Game.Match;
+using HornRush.Game.Match.Events;
 using HornRush.Game.Match.Round;
 using HornRush.Game.Scenes;
 using HornRush.Game.Tests.Support;
@@ -26,7 +28,7 @@ public sealed class ScreenFixture : IDisposable
         var list = new List<SceneDefinition?>();
         for (int i = 0; i < real.Count; i++)
         {
-            var map = MapInfo.FromBuildIndex(i);
+            var map = MapCatalogue.FromBuildIndex(i)?.Id;
             string name = real[i]?.Name ?? (map?.ToString() ?? $"Scene{i}");
             Action<Scene> build = roundScenes && map is Map m ? scene => RoundScene(scene, m) : _ => { };
             list.Add(i is 3 or 4 ? real[i] : new SceneDefinition(name, build));
@@ -56,10 +58,11 @@ public sealed class ScreenFixture : IDisposable
     /// (the rest out), bots placed in roster order around the player's place.</summary>
     public void AfterRound(int round, Map map, int playerPlace, bool playerAlive)
     {
-        ScenesManager.lastPlayedMap = map;
         Sequencer.currentRound = round;
-        RankManager.isRaceMap = MapInfo.IsRace(map);
-        int field = round switch { 1 => MapInfo.Participants(map), 2 => 20, _ => 10 };
+        var definition = MapCatalogue.Get(map);
+        int field = definition.ParticipantsIn(round);
+        // The screens read the round just played from the match feed.
+        MatchEvents.Of(Runtime).Publish(new RoundStarted(round, definition, definition.BuildIndex, definition.SceneName, field));
         int place = 1;
         for (int i = 0; i < PlayerDataManager.PlayerIndex; i++)
         {
@@ -97,8 +100,6 @@ public sealed class ScreenFixture : IDisposable
 
     public void Dispose()
     {
-        RankManager.isRaceMap = false;
-        ScenesManager.lastPlayedMap = null;
         Game.Dispose();
     }
 }

@@ -58,7 +58,7 @@ public class PoolerTests
         Assert.All(pool, p => Assert.InRange(SpawnFixture.PositionOf(p).X, area.Min.X - 1e-3f, area.Max.X + 1e-3f));
         Assert.True(f.Pooler.isSpawnAllEnemy);
         Assert.Equal(40, f.Pooler.GetAllAlivePlayer().Count);
-        Assert.Same(f.Pooler.allDinoPool[0], HornRush.Game.Match.Round.RankManager.Instance!.allDinoPool[0]);
+        Assert.Same(f.Pooler.allDinoPool[0], HornRush.Game.Match.Round.RankManager.Of(f.Game.Runtime).allDinoPool[0]);
     }
 
     [Fact]

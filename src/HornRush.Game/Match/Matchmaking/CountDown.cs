@@ -5,6 +5,7 @@ using HornRush.Engine.Core;
 using HornRush.Engine.Tweening;
 using HornRush.Engine.UI;
 using HornRush.Game.Core;
+using HornRush.Game.Maps.Catalogue;
 using HornRush.Game.Services;
 
 namespace HornRush.Game.Match.Matchmaking;
@@ -13,8 +14,6 @@ namespace HornRush.Game.Match.Matchmaking;
 /// connection is there.</summary>
 public sealed class CountDown : Behaviour
 {
-    /// <summary>The one build index that holds a 40-participant map in the default lists.</summary>
-    public const int FortyPlayerBuildIndex = 7;
     public const float ActivationDelay = 1.5f;
 
     public GameObject? modelPlayer;
@@ -37,12 +36,13 @@ public sealed class CountDown : Behaviour
     IEnumerator Run()
     {
         yield return null;
-        int index = ScenesManager.sceneToLoad;
+        int index = ScenesManager.Instance?.sceneToLoad ?? 0;
         Operation = Runtime.Scenes.LoadSceneAsync(index);
         Operation.AllowSceneActivation = false;
 
         var rng = HelperFunction.Random;
-        bool forty = index == FortyPlayerBuildIndex;
+        // The count runs up to the field the map really holds in round 1.
+        bool forty = MapCatalogue.FromBuildIndex(index)?.FirstRoundParticipants == 40;
         int count = forty ? rng.Range(7, 14) : rng.Range(14, 22);
         int total = forty ? 40 : 50;
         float maxStep = forty ? 0.3f : 0.25f;

@@ -1,57 +1,62 @@
 using HornRush.Engine.Core;
-using HornRush.Engine.Scenes;
-using HornRush.Game.Match.Results;
-using HornRush.Game.Match.Round;
-using HornRush.Game.Match.Standings;
+using HornRush.Game.Maps.Catalogue;
+using HornRush.Game.Match.Events;
 
 namespace HornRush.Game.Match.Report;
 
-/// <summary>Watches a run and keeps its matches for the report: each round's map, field, finishers, quota and the player's
-/// fate, and what the results paid. It only reads the game; nothing it does changes a round.</summary>
-/// <remarks>A frame system (after the late updates) that follows the scene loads and the standings' and results' events.
-/// Main thread; reads the map's rank keeper and clock every frame while a map is active (no allocation).</remarks>
-public sealed class MatchRecorder : IFrameSystem, IDisposable
+/// <summary>Keeps a run's matches for the report: each round's map, field, those through, the quota and the player's fate,
+/// and what the results paid. It only listens to the match feed; nothing it does changes a round.</summary>
+/// <remarks>One per runtime (a service of the persistent scene). Rounds played outside the build's map scenes (samples, the
+/// test course) are not the match's and are left out. Main thread.</remarks>
+public sealed class MatchRecorder : IDisposable
 {
-    readonly GameRuntime runtime;
+    readonly MatchEvents events;
     readonly List<MatchRecord> matches = new();
+    readonly Action<RoundStarted> onRoundStarted;
+    readonly Action<RoundEnded> onRoundEnded;
+    readonly Action<PlayerRoundOver> onPlayerRoundOver;
+    readonly Action<PlayerRevived> onPlayerRevived;
+    readonly Action<QuotaApplied> onQuotaApplied;
+    readonly Action<MatchEnded> onMatchEnded;
+    readonly Action<ResultsLeft> onResultsLeft;
     RoundRecord? live;
     bool liveEnded;
-    float releasedAt = -1f;
-    int lastBuildIndex = -1;
-    RankManager? rank;
-    GameManager? clock;
-    long nextSearchFrame;
-
-    public FramePhase Phase => FramePhase.PostLateUpdate;
-    public int Order => 1000;
+    /// <summary>The last round went on without the standings' quota (a revive, or straight to the results).</summary>
+    bool quotaPending;
 
     public IReadOnlyList<MatchRecord> Matches => matches;
     public int? Seed { get; set; }
 
     MatchRecorder(GameRuntime runtime)
     {
-        this.runtime = runtime;
-        runtime.Scenes.SceneLoaded += OnSceneLoaded;
-        BoxPool.QuotaApplied += OnQuotaApplied;
-        EndSceneScript.RewardPaid += OnRewardPaid;
-        EndSceneScript.ResultsLeft += OnResultsLeft;
+        events = MatchEvents.Of(runtime);
+        events.RoundStarted += onRoundStarted = OnRoundStarted;
+        events.RoundEnded += onRoundEnded = OnRoundEnded;
+        events.PlayerRoundOver += onPlayerRoundOver = OnPlayerRoundOver;
+        events.PlayerRevived += onPlayerRevived = OnPlayerRevived;
+        events.QuotaApplied += onQuotaApplied = OnQuotaApplied;
+        events.MatchEnded += onMatchEnded = OnMatchEnded;
+        events.ResultsLeft += onResultsLeft = OnResultsLeft;
     }
 
     /// <summary>Starts recording the runtime's matches (one recorder per runtime).</summary>
     public static MatchRecorder Attach(GameRuntime runtime, int? seed)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        var existing = runtime.GetSystem<MatchRecorder>();
-        if (existing != null) return existing;
-        return runtime.AddSystem(new MatchRecorder(runtime) { Seed = seed });
+        var recorder = runtime.Scenes.PersistentScene.GetService(static s => new MatchRecorder(s.Runtime));
+        recorder.Seed ??= seed;
+        return recorder;
     }
 
     public void Dispose()
     {
-        runtime.Scenes.SceneLoaded -= OnSceneLoaded;
-        BoxPool.QuotaApplied -= OnQuotaApplied;
-        EndSceneScript.RewardPaid -= OnRewardPaid;
-        EndSceneScript.ResultsLeft -= OnResultsLeft;
+        events.RoundStarted -= onRoundStarted;
+        events.RoundEnded -= onRoundEnded;
+        events.PlayerRoundOver -= onPlayerRoundOver;
+        events.PlayerRevived -= onPlayerRevived;
+        events.QuotaApplied -= onQuotaApplied;
+        events.MatchEnded -= onMatchEnded;
+        events.ResultsLeft -= onResultsLeft;
     }
 
     /// <summary>The report as JSON (a round still open is included as it stands).</summary>
@@ -59,100 +64,76 @@ public sealed class MatchRecorder : IFrameSystem, IDisposable
 
     public bool Write(string path) => MatchReportWriter.Write(path, Seed, matches);
 
-    public void RunFrame(GameRuntime rt)
-    {
-        if (live == null || liveEnded) return;
-        if (rank == null || rank.IsDestroyed || clock == null || clock.IsDestroyed) FindKeepers(rt);
-        if (rank != null)
-        {
-            if (rank.allDinoPool.Count > live.Participants) live.Participants = rank.allDinoPool.Count;
-            int finished = MapInfo.IsRace(rank.curMap) ? rank.qualifiedCount : live.Participants - rank.eliminatedCount;
-            live.Finished = Math.Max(0, finished);
-        }
-        if (clock == null) return;
-        if (releasedAt < 0f && !clock.waitingForStart) releasedAt = rt.Time.Now;
-        if (releasedAt >= 0f) live.GameSeconds = rt.Time.Now - releasedAt;
-        // The figures stand as they were when the round ended for everybody.
-        if (clock.TimeOver) liveEnded = true;
-    }
-
-    /// <summary>The round's rank keeper and clock: the known instances when they belong to this runtime, else a search of the
-    /// scene (the statics may still name another runtime's), at most every half second.</summary>
-    void FindKeepers(GameRuntime rt)
-    {
-        if (rank is { IsDestroyed: true }) rank = null;
-        if (clock is { IsDestroyed: true }) clock = null;
-        if (RankManager.Instance is { } r && r.Runtime == rt) rank = r;
-        if (GameManager.Instance is { } g && g.Runtime == rt) clock = g;
-        if ((rank != null && clock != null) || rt.Time.FrameCount < nextSearchFrame) return;
-        nextSearchFrame = rt.Time.FrameCount + 30;
-        rank ??= rt.FindObjectOfType<RankManager>();
-        clock ??= rt.FindObjectOfType<GameManager>();
-    }
-
-    void OnSceneLoaded(Scene scene)
-    {
-        bool fromMap = MapInfo.FromBuildIndex(lastBuildIndex) != null;
-        lastBuildIndex = scene.BuildIndex;
-        var map = MapInfo.FromBuildIndex(scene.BuildIndex);
-        var roster = PlayerDataManager.Instance;
-        if (live != null) CloseLive(roster, revived: map != null && fromMap);
-        if (map == null)
-        {
-            // Straight from a map to the results: no quota, those alive now went through.
-            if (scene.Name == ScenesManager.GameFinish && fromMap && Current?.Rounds.Count > 0 && roster != null)
-                Current.Rounds[^1].Qualified = roster.AliveCount();
-            return;
-        }
-        int round = ScenesManager.Instance?.currentRound ?? 1;
-        if (round == 1 || Current == null || Current.Paid) matches.Add(new MatchRecord());
-        live = new RoundRecord { Round = round, Map = map.Value.ToString(), BuildIndex = scene.BuildIndex };
-        liveEnded = false;
-        releasedAt = -1f;
-    }
-
     MatchRecord? Current => matches.Count > 0 ? matches[^1] : null;
 
-    void CloseLive(PlayerDataManager? roster, bool revived)
+    void OnRoundStarted(RoundStarted e)
     {
-        var round = live!;
-        live = null;
-        rank = null;
-        clock = null;
-        nextSearchFrame = 0;
-        if (roster != null)
+        var map = MapCatalogue.FromBuildIndex(e.BuildIndex);
+        if (map == null)
         {
-            var me = roster.DinoList[PlayerDataManager.PlayerIndex];
-            round.PlayerRank = me.Rank;
-            round.PlayerOut = !me.Alive;
-            if (revived) round.Qualified = roster.AliveCount();
+            live = null;
+            return;
         }
-        round.Revived = revived;
-        Current?.Rounds.Add(round);
+        if (e.Round == 1 || Current == null || Current.Paid) matches.Add(new MatchRecord());
+        live = new RoundRecord { Round = e.Round, Map = map.Id.ToString(), BuildIndex = e.BuildIndex, Participants = e.Participants };
+        Current!.Rounds.Add(live);
+        liveEnded = false;
+        quotaPending = true;
     }
 
-    void OnQuotaApplied(int alive)
+    void OnRoundEnded(RoundEnded e)
+    {
+        // The figures stand as they were when the round ended for everybody.
+        if (live == null || liveEnded) return;
+        liveEnded = true;
+        live.Finished = e.Through;
+        live.GameSeconds = e.GameSeconds;
+    }
+
+    void OnPlayerRoundOver(PlayerRoundOver e)
+    {
+        if (live == null) return;
+        live.PlayerRank = e.Place;
+        live.PlayerOut = e.Out;
+    }
+
+    void OnPlayerRevived(PlayerRevived e)
+    {
+        if (live == null) return;
+        live.Revived = true;
+        live.PlayerRank = Properties.NoRank;
+        live.PlayerOut = false;
+        live.Qualified = e.StillIn;
+        quotaPending = false;
+    }
+
+    void OnQuotaApplied(QuotaApplied e)
     {
         var m = Current;
-        if (m != null && m.Rounds.Count > 0) m.Rounds[^1].Qualified = alive;
+        if (m != null && m.Rounds.Count > 0) m.Rounds[^1].Qualified = e.StillIn;
+        quotaPending = false;
     }
 
-    void OnRewardPaid(int place, int gold, int exp, int trophies)
+    void OnMatchEnded(MatchEnded e)
     {
+        // Straight from a map to the results: no quota, those still in went through.
+        if (quotaPending && Current?.Rounds.Count > 0) Current.Rounds[^1].Qualified = e.StillIn;
+        quotaPending = false;
+        live = null;
         var m = Current;
         if (m == null || m.Paid) { m = new MatchRecord(); matches.Add(m); }
         m.Paid = true;
-        m.FinalRank = place;
-        m.Gold = gold;
-        m.Exp = exp;
-        m.Trophies = trophies;
+        m.FinalRank = e.Place;
+        m.Gold = e.Gold;
+        m.Exp = e.Exp;
+        m.Trophies = e.Trophies;
     }
 
-    void OnResultsLeft(int gold, int exp)
+    void OnResultsLeft(ResultsLeft e)
     {
         var m = Current;
         if (m == null) return;
-        m.Gold = gold;
-        m.Exp = exp;
+        m.Gold = e.Gold;
+        m.Exp = e.Exp;
     }
 }

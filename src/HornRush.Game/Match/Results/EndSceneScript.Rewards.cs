@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using HornRush.Engine.Coroutines;
+using HornRush.Game.Match.Events;
 using HornRush.Game.Services.Ads;
 using HornRush.Game.UI.Audio;
 using HornRush.Game.UI.Effects;
@@ -175,7 +176,7 @@ public sealed partial class EndSceneScript
     {
         if (Left) return false;
         Left = true;
-        ResultsLeft?.Invoke(goldEarn, expEarn);
+        MatchEvents.Of(Runtime).Publish(new ResultsLeft(goldEarn, expEarn));
         // The run's last match (--matches N) ends the run instead.
         var options = Runtime.Scenes.PersistentScene.TryGetService<GameOptions>();
         if (options?.Matches is int n && MatchSession.Of(Runtime).MatchesFinished >= n)

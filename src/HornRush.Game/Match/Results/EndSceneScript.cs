@@ -6,7 +6,7 @@ using HornRush.Engine.Coroutines;
 using HornRush.Engine.Tweening;
 using HornRush.Engine.UI;
 using HornRush.Game.Core;
-using HornRush.Game.Match.Round;
+using HornRush.Game.Match.Events;
 using HornRush.Game.Match.Standings;
 using HornRush.Game.Services.Ads;
 using HornRush.Game.UI.Audio;
@@ -62,11 +62,6 @@ public sealed partial class EndSceneScript : Behaviour
     public Transform? StarRotate;
     public Text? txtRankResult, txtTrophyResult, txtBanner;
 
-    /// <summary>Raised once the reward is paid: place, gold, experience, trophy change.</summary>
-    public static event Action<int, int, int, int>? RewardPaid;
-    /// <summary>Raised when the screen is left, with the gold and experience earned in the end.</summary>
-    public static event Action<int, int>? ResultsLeft;
-
     /// <summary>True once the first reward timeline has finished.</summary>
     public bool SequenceDone { get; private set; }
     /// <summary>True when the final controls are showing.</summary>
@@ -108,7 +103,7 @@ public sealed partial class EndSceneScript : Behaviour
         CoinManager.Instance?.PlusCoin(goldEarn);
         isLevelUp = data?.IncreaseEXP(expEarn) ?? false;
         data?.AddTrophy(trophy);
-        RewardPaid?.Invoke(rank, goldEarn, expEarn, trophy);
+        MatchEvents.Of(Runtime).Publish(new MatchEnded(rank, goldEarn, expEarn, trophy, roster?.AliveCount() ?? 0));
         MatchSession.Of(Runtime).MatchesFinished++;
 
         StartCoroutine(SetupUI());
@@ -166,7 +161,7 @@ public sealed partial class EndSceneScript : Behaviour
     void SetupTopEnemy(int playerSlot)
     {
         if (roster == null) return;
-        var top = roster.GetTop4(RankManager.isRaceMap);
+        var top = roster.GetTop4(MatchEvents.Of(Runtime).LastRound?.Map.IsRace ?? false);
         int j = 0;
         for (int slot = 0; slot < 3; slot++)
         {

@@ -4,8 +4,8 @@ using HornRush.Engine.Core;
 using HornRush.Engine.Tweening;
 using HornRush.Engine.UI;
 using HornRush.Game.Core;
+using HornRush.Game.Match.Events;
 using HornRush.Game.Services.Ads;
-using HornRush.Game.Services.Analytics;
 using HornRush.Game.UI.Effects;
 
 namespace HornRush.Game.Match.Revive;
@@ -73,7 +73,7 @@ public sealed class ReviveManager : Singleton<ReviveManager>
         Shown = -1;
         StopCountdown();
         countdown = StartCoroutine(CountDown());
-        GameEventTracker.LogReviveDialogShow();
+        MatchEvents.Of(Runtime).Publish(new ReviveOffered(ScenesManager.Instance?.currentRound ?? 1));
     }
 
     public void ClosePanel()

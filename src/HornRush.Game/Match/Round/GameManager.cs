@@ -5,10 +5,11 @@ using HornRush.Engine.Coroutines;
 using HornRush.Engine.Rendering;
 using HornRush.Engine.Tweening;
 using HornRush.Engine.UI;
-using HornRush.Game.Bots.Navigation;
+using HornRush.Game.Core;
+using HornRush.Game.Match.Events;
+using HornRush.Game.Match.Round.Rules;
 using HornRush.Game.Services;
 using HornRush.Game.UI.Audio;
-using HornRush.Game.Core;
 
 namespace HornRush.Game.Match.Round;
 
@@ -19,14 +20,11 @@ public sealed class GameManager : Behaviour
 {
     public const float RaceSeconds = 90f;
 
-    static GameManager? instance;
-
     public Text? txtCountDown;
     public Text? txtRoundTimer;
     public Text? txtRounds;
     public RectTransform? rectMapDesc;
     public bool waitingForStart = true;
-    public bool TimeOver;
     public float time;
     public Color[] a = [Color.Yellow, new(1f, 0.64f, 0f), Color.Red];
     public bool raceMap;
@@ -38,28 +36,31 @@ public sealed class GameManager : Behaviour
 
     Coroutine? intro;
     bool firstFrameDone;
+    bool timeOver;
     int shownMinutes = -1, shownSeconds = -1;
+    /// <summary>Frame time of "GO!" (negative before).</summary>
+    float releasedAt = -1f;
 
-    /// <summary>The active scene's manager: the one known, else the first in the scene, else a new one on "GameManager".</summary>
-    public static GameManager Of(GameRuntime runtime)
+    /// <summary>The round has ended (set by the rank keeper); the first set tells the match feed.</summary>
+    public bool TimeOver
     {
-        return SceneManagers.FindOrCreate(runtime, ref instance, "GameManager");
+        get => timeOver;
+        set
+        {
+            if (value == timeOver) return;
+            timeOver = value;
+            if (value) PublishRoundEnded();
+        }
     }
 
-    /// <summary>The manager last reached (null before any scene asked).</summary>
-    public static GameManager? Instance => instance != null && !instance.IsDestroyed ? instance : null;
+    /// <summary>The active scene's manager: the one known, else the first in the scene, else a new one on "GameManager".</summary>
+    public static GameManager Of(GameRuntime runtime) => SceneManagers.FindOrCreate<GameManager>(runtime, "GameManager");
 
     protected override void Awake()
     {
-        instance ??= this;
-        if (instance.IsDestroyed) instance = this;
+        SceneManagers.Register(this);
         waitingForStart = true;
-        TimeOver = false;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
+        timeOver = false;
     }
 
     protected override void Start() => OnFirstFrame();
@@ -69,7 +70,7 @@ public sealed class GameManager : Behaviour
         if (firstFrameDone) return;
         firstFrameDone = true;
         UI.Dialogs.FPS.Instance?.StartRecordFPS();
-        raceMap = DestinationManager.Of(Runtime).IsRaceMap();
+        raceMap = RoundState.Of(Runtime).Rules.RaceClock;
         time = raceMap ? RaceSeconds : 0f;
         ShowClock(time);
     }
@@ -106,6 +107,7 @@ public sealed class GameManager : Behaviour
         var audio = AudioManager.Instance;
         if (audio != null && !audio.CheckMute()) audio.PlayMusic();
         waitingForStart = false;
+        PublishRoundStarted();
         RoundReleased?.Invoke();
         yield return new WaitForSeconds(1f);
         if (txtCountDown != null) HudFx.PopDown(txtCountDown.GameObject);
@@ -117,6 +119,24 @@ public sealed class GameManager : Behaviour
         txtRounds?.GameObject.SetActive(false);
         if (rectMapDesc != null) Runtime.Tweens.KillAll(rectMapDesc, complete: true);
         intro = null;
+    }
+
+    void PublishRoundStarted()
+    {
+        // Frame time, not the physics step's: every event of the round measures on the same clock.
+        releasedAt = Time.FrameTime;
+        var round = RoundState.Of(Runtime);
+        int participants = SceneManagers.Find<RankManager>(Runtime)?.allDinoPool.Count ?? 0;
+        MatchEvents.Of(Runtime).Publish(new RoundStarted(round.Round, round.Map, Scene.BuildIndex, Scene.Name, participants));
+    }
+
+    void PublishRoundEnded()
+    {
+        var round = RoundState.Of(Runtime);
+        var rank = SceneManagers.Find<RankManager>(Runtime);
+        int through = rank != null ? round.Rules.Through(rank) : 0;
+        double seconds = releasedAt >= 0f ? Time.FrameTime - releasedAt : 0.0;
+        MatchEvents.Of(Runtime).Publish(new RoundEnded(round.Round, round.Map, through, seconds));
     }
 
     static readonly Color UiGreen = Color.FromHex("#4CD964");

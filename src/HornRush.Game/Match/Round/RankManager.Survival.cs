@@ -2,10 +2,9 @@ using System.Collections;
 using HornRush.Engine.Coroutines;
 using HornRush.Engine.Diagnostics;
 using HornRush.Engine.UI;
+using HornRush.Game.Match.Events;
 using HornRush.Game.Player;
-using HornRush.Game.Services;
 using HornRush.Game.UI.Audio;
-using EngineCamera = HornRush.Engine.Rendering.Camera;
 
 namespace HornRush.Game.Match.Round;
 
@@ -14,18 +13,7 @@ public sealed partial class RankManager
     /// <summary>Survival, rounds 1 and 2: the first one out gets the last place; the player's fall ends its round.</summary>
     public void MultipleSurvivor(int index)
     {
-        int c = eliminatedCount;
-        eliminatedCount++;
-        int place = playerCount - c;
-        var entry = Entry(index);
-        if (entry != null) entry.Rank = place;
-        if (IsPlayer(index, entry))
-        {
-            GameManager.Of(Runtime).TimeOver = true;
-            entry?.Kill();
-            LoseSurvivor();
-            return;
-        }
+        if (CountFall(index, out int c, out int place)) return;
         SetText(txtRank, (playerCount - c - 1).ToString());
         SetText(txtFinished, eliminatedCount + "/" + (currentRound == 1 ? playerCount - 20 : 10));
         if (place == (currentRound == 1 ? 21 : 11))
@@ -43,18 +31,7 @@ public sealed partial class RankManager
     /// <summary>Survival, round 3: the last one standing wins.</summary>
     public void SingleSurvivor(int index)
     {
-        int c = eliminatedCount;
-        eliminatedCount++;
-        int place = playerCount - c;
-        var entry = Entry(index);
-        if (entry != null) entry.Rank = place;
-        if (IsPlayer(index, entry))
-        {
-            GameManager.Of(Runtime).TimeOver = true;
-            entry?.Kill();
-            LoseSurvivor();
-            return;
-        }
+        if (CountFall(index, out _, out int place)) return;
         SetText(txtRank, (place - 1).ToString());
         SetText(txtFinished, eliminatedCount + "/9");
         if (place == 2)
@@ -67,6 +44,24 @@ public sealed partial class RankManager
             WinSequence();
             GameManager.Of(Runtime).TimeOver = true;
         }
+    }
+
+    /// <summary>The bookkeeping of a fall on survival maps: the first one out gets the last place. True when it was the
+    /// player, whose round ends here.</summary>
+    bool CountFall(int index, out int c, out int place)
+    {
+        c = eliminatedCount;
+        eliminatedCount++;
+        place = playerCount - c;
+        var entry = Entry(index);
+        if (entry != null) entry.Rank = place;
+        bool isPlayer = IsPlayer(index, entry);
+        Events.Publish(new CharacterEliminated(currentRound, index, place, isPlayer));
+        if (!isPlayer) return false;
+        GameManager.Of(Runtime).TimeOver = true;
+        entry?.Kill();
+        LoseSurvivor();
+        return true;
     }
 
     /// <summary>The player's loss: controls off, the "eliminated" banner, then the revive offer (or the results in round 3).</summary>
@@ -122,12 +117,7 @@ public sealed partial class RankManager
     void AfterQualified()
     {
         if (imgQualified != null) HudFx.PopDown(imgQualified.GameObject);
-        if (isRaceMap)
-        {
-            var cam = EngineCamera.GetMain(Runtime)?.GetComponent<FollowCamera>();
-            if (cam != null) cam.PlayerFinish = true;
-        }
-        else if (currentRound < 3 && NetworkChecking.IsOnline) ScenesManager.Instance?.LoadTransitScreen();
+        Rules.AfterQualified(this);
     }
 
     /// <summary>Hides the joystick and the jump button.</summary>
@@ -167,7 +157,9 @@ public sealed partial class RankManager
         Time.TimeScale = 1f;
         var me = PlayerEntry();
         if (me != null) me.Alive = true;
-        PlayerDataManager.Instance?.KillAndKeepNumCharacterAlive(currentRound == 1 ? 20 : 10);
+        var roster = PlayerDataManager.Instance;
+        roster?.KillAndKeepNumCharacterAlive(currentRound == 1 ? 20 : 10);
+        Events.Publish(new PlayerRevived(currentRound, roster?.AliveCount() ?? 0));
         HandOver(s => s.LoadNextLevel(0f));
     }
 
@@ -205,6 +197,7 @@ public sealed partial class RankManager
         if (me == null) return;
         me.Kill();
         me.Rank = PlayerRank;
+        Events.Publish(new CharacterEliminated(currentRound, PlayerDataManager.PlayerIndex, PlayerRank, true));
     }
 
     void HandOver(Action<ScenesManager> load)

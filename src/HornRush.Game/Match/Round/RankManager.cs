@@ -3,11 +3,12 @@ using HornRush.Engine.Core;
 using HornRush.Engine.Coroutines;
 using HornRush.Engine.Diagnostics;
 using HornRush.Engine.UI;
-using HornRush.Game.Bots.Navigation;
+using HornRush.Game.Core;
+using HornRush.Game.Match.Events;
+using HornRush.Game.Match.Round.Rules;
 using HornRush.Game.Player;
 using HornRush.Game.UI.Audio;
 using Confetti = HornRush.Engine.Particles.ParticleSystem;
-using HornRush.Game.Core;
 
 namespace HornRush.Game.Match.Round;
 
@@ -16,9 +17,6 @@ namespace HornRush.Game.Match.Round;
 /// <remarks>Quota: 20 qualify in round 1, 10 in round 2; round 3 decides the final places. Game time; main thread.</remarks>
 public sealed partial class RankManager : Behaviour
 {
-    static RankManager? instance;
-    public static bool isRaceMap;
-
     public Text? txtRank;
     public Text? txtFinished;
     public Image? imgEliminated, imgQualified, imgFinishedFlag;
@@ -40,34 +38,27 @@ public sealed partial class RankManager : Behaviour
     public Joystick? joystick;
     public JumpButton? jumpButton;
 
-    /// <summary>Whether a survival map runs with 40 participants in round 1 (the spawner answers; 50 otherwise).</summary>
-    public static Func<Map, bool> IsMap40Character { get; set; } = Spawning.Pooler.IsMap40Character;
+    /// <summary>The spawner's older hook; unused, the map catalogue answers how many a map holds.</summary>
+    /// <remarks>NOTE: still assigned by the spawner's static constructor; goes once the spawner stops setting it.</remarks>
+    public static Func<Map, bool>? IsMap40Character { get; set; }
 
     /// <summary>Opens the revive offer with the accept and refusal actions; without one, the refusal runs at once.</summary>
-    public static Action<RankManager, Action, Action>? ReviveOffer { get; set; } = OfferRevive;
+    public Action<RankManager, Action, Action>? ReviveOffer { get; set; } = OfferRevive;
+
+    /// <summary>The rules of this round (race, survival or team), known from the first frame.</summary>
+    public IRoundRules Rules => rules ??= RoundState.Of(Runtime).Rules;
 
     /// <summary>Raised when the player's round ends: true qualified or won, false eliminated.</summary>
     public event Action<bool>? PlayerRoundEnded;
 
     bool firstFrameDone;
+    IRoundRules? rules;
     Coroutine? livePlace;
 
-    public static RankManager Of(GameRuntime runtime)
-    {
-        return SceneManagers.FindOrCreate(runtime, ref instance, "RankManager");
-    }
+    /// <summary>The active scene's rank keeper: the one known, else the first in the scene, else a new one on "RankManager".</summary>
+    public static RankManager Of(GameRuntime runtime) => SceneManagers.FindOrCreate<RankManager>(runtime, "RankManager");
 
-    public static RankManager? Instance => instance != null && !instance.IsDestroyed ? instance : null;
-
-    protected override void Awake()
-    {
-        if (instance == null || instance.IsDestroyed) instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void Awake() => SceneManagers.Register(this);
 
     protected override void Start() => OnFirstFrame();
 
@@ -76,30 +67,23 @@ public sealed partial class RankManager : Behaviour
         if (firstFrameDone) return;
         firstFrameDone = true;
         SetText(txtFinished, "0/20");
-        var nav = DestinationManager.Of(Runtime);
-        isRaceMap = nav.IsRaceMap();
-        curMap = nav.currentMap;
-        currentRound = ScenesManager.Instance?.currentRound ?? 1;
+        var round = RoundState.Of(Runtime);
+        curMap = round.Map.Id;
+        currentRound = round.Round;
+        rules = round.Rules;
         playerFinishRank = Properties.NoRank;
         player ??= Runtime.FindObjectOfType<PlayerInputDriver>();
         qualifiedCount = eliminatedCount = 0;
         playerCount = 50;
-        if (isRaceMap)
-        {
-            livePlace = StartCoroutine(LivePlace());
-            SetText(txtFinished, currentRound == 1 ? "0/20" : "0/10");
-            return;
-        }
-        switch (curMap)
-        {
-            case Map.BlockParty or Map.MemoryMatching or Map.Planet or Map.JumpClub:
-                StartCoroutine(SurvivalSetUp(IsMap40Character(curMap) ? 40 : 50));
-                break;
-            case Map.Hexagon:
-                StartCoroutine(SurvivalSetUp(20));
-                break;
-        }
+        rules.Begin(this);
     }
+
+    /// <summary>The race's live place, every 0.05 s until the player finishes.</summary>
+    internal void StartLivePlace() => livePlace ??= StartCoroutine(LivePlace());
+
+    internal void StartSurvivalSetUp(int n) => StartCoroutine(SurvivalSetUp(n));
+
+    internal void ShowFinished(string text) => SetText(txtFinished, text);
 
     IEnumerator SurvivalSetUp(int n)
     {
@@ -123,10 +107,7 @@ public sealed partial class RankManager : Behaviour
     {
         OnFirstFrame();
         if (GameManager.Of(Runtime).TimeOver) return 0;
-        if (isRaceMap) return GetRaceMapRank(index);
-        if (currentRound == 3) SingleSurvivor(index);
-        else MultipleSurvivor(index);
-        return Properties.NoRank;
+        return Rules.Finish(this, index);
     }
 
     int Quota => currentRound == 1 ? 20 : 10;
@@ -136,9 +117,14 @@ public sealed partial class RankManager : Behaviour
         int q = Quota;
         int c = qualifiedCount;
         qualifiedCount++;
-        if (c == q) return Properties.NoRank;
         var entry = Entry(index);
+        if (c == q)
+        {
+            Events.Publish(new CharacterFinished(currentRound, index, Properties.NoRank, IsPlayer(index, entry)));
+            return Properties.NoRank;
+        }
         if (entry != null) entry.Rank = qualifiedCount;
+        Events.Publish(new CharacterFinished(currentRound, index, qualifiedCount, IsPlayer(index, entry)));
         if (playerFinishRank != Properties.NoRank) Sound(SoundFX.ClickSound);
         if (IsPlayer(index, entry))
         {

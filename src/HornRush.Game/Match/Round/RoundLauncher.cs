@@ -1,6 +1,7 @@
 using HornRush.Engine.Core;
 using HornRush.Engine.Diagnostics;
 using HornRush.Engine.Scenes;
+using HornRush.Game.Maps.Catalogue;
 using HornRush.Game.Match.Startup;
 using HornRush.Game.Services.RemoteConfiguration;
 
@@ -21,15 +22,15 @@ public static class RoundLauncher
         error = null;
         if (Enum.TryParse<Map>(name, ignoreCase: true, out var map) && Enum.IsDefined(map))
         {
-            buildIndex = MapInfo.BuildIndex(map);
+            buildIndex = MapCatalogue.Get(map).BuildIndex;
             if (scenes.HasScene(buildIndex)) return true;
         }
         for (buildIndex = 0; buildIndex < scenes.SceneCount; buildIndex++)
-            if (scenes.HasScene(buildIndex) && buildIndex >= MapInfo.FirstMapBuildIndex
+            if (scenes.HasScene(buildIndex) && buildIndex >= MapCatalogue.FirstMapBuildIndex
                 && string.Equals(scenes.GetSceneName(buildIndex), name, StringComparison.OrdinalIgnoreCase)) return true;
         var built = new List<string>();
         foreach (int i in scenes.BuiltIndices)
-            if (i >= MapInfo.FirstMapBuildIndex) built.Add(scenes.GetSceneName(i));
+            if (i >= MapCatalogue.FirstMapBuildIndex) built.Add(scenes.GetSceneName(i));
         error = $"--map: no map '{name}' in this build (playable: {(built.Count > 0 ? string.Join(", ", built) : "none")})";
         buildIndex = -1;
         return false;
@@ -50,7 +51,7 @@ public static class RoundLauncher
         if (round > 1) roster.KillAndKeepNumCharacterAlive(AliveAtStart(round));
         roster.ResetRank();
         sequencer.currentRound = round;
-        ScenesManager.sceneToLoad = buildIndex;
+        sequencer.sceneToLoad = buildIndex;
         Log.Info($"round {round} straight into {runtime.Scenes.GetSceneName(buildIndex)} ({buildIndex}), {roster.AliveCount()} alive");
     }
 }

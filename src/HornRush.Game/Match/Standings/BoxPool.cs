@@ -5,8 +5,8 @@ using HornRush.Engine.Coroutines;
 using HornRush.Engine.Rendering;
 using HornRush.Engine.Tweening;
 using HornRush.Engine.UI;
-using HornRush.Game.Match.Round;
-using HornRush.Game.Match.Spawning;
+using HornRush.Game.Maps.Catalogue;
+using HornRush.Game.Match.Events;
 using HornRush.Game.Services.Ads;
 using HornRush.Game.UI.Audio;
 using HornRush.Game.UI.Kit;
@@ -23,11 +23,8 @@ public sealed partial class BoxPool : Behaviour
     public const float ButtonDelay = 8f;
     public static readonly Vector3 Round2CameraPosition = new(4f, 5f, -9f);
 
-    /// <summary>The map of the round just played (the sequencer's last map when it knows one).</summary>
-    public static Map currentMap;
-
-    /// <summary>Raised after the quota with the number of participants alive for the next round.</summary>
-    public static event Action<int>? QuotaApplied;
+    /// <summary>The map of the round just played (the match feed's last round when there was one).</summary>
+    public Map currentMap;
 
     public Camera? mainCamera;
     public Mesh? tileMesh;
@@ -58,8 +55,10 @@ public sealed partial class BoxPool : Behaviour
 
     protected override void Start()
     {
-        if (ScenesManager.lastPlayedMap is Map last) currentMap = last;
-        isMap40Character = Pooler.IsMap40Character(currentMap);
+        var events = MatchEvents.Of(Runtime);
+        if (events.LastRound is { } last) currentMap = last.Map.Id;
+        var map = MapCatalogue.Get(currentMap);
+        isMap40Character = map.FirstRoundParticipants == 40;
         currentRound = Math.Clamp(ScenesManager.Instance?.currentRound ?? 1, 1, 2);
         maxPlayer = StandingsLayout.Seats(currentRound, isMap40Character);
         mainCamera ??= Camera.GetMain(Runtime);
@@ -75,7 +74,7 @@ public sealed partial class BoxPool : Behaviour
         {
             roster.KillAndKeepNumCharacterAlive(quota);
             roster.RespawnAmount(quota);
-            QuotaApplied?.Invoke(roster.AliveCount());
+            events.Publish(new QuotaApplied(currentRound, roster.AliveCount()));
         }
 
         StartCoroutine(IEInitBoxes());
@@ -86,7 +85,8 @@ public sealed partial class BoxPool : Behaviour
         if (txtRank != null && me != null)
         {
             txtRank.Value = me.Rank.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            if (currentRound == 2 && !MapInfo.IsRace(currentMap) && currentMap != Map.Soccer && me.Alive) txtRank.Value = "10";
+            // After a survival round 2 the player still in stands among the ten, whatever place the falls gave.
+            if (currentRound == 2 && map.Kind == MapKind.Survival && me.Alive) txtRank.Value = "10";
         }
         if (txtStatus != null && me != null)
         {

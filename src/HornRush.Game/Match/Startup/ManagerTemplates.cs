@@ -3,6 +3,7 @@ using HornRush.Engine.Scenes;
 using HornRush.Game.Core;
 using HornRush.Game.Customisation;
 using HornRush.Game.Services;
+using HornRush.Game.Services.Analytics;
 using HornRush.Game.UI.Audio;
 
 namespace HornRush.Game.Match.Startup;
@@ -23,9 +24,15 @@ public static class ManagerTemplates
         go.DontDestroyOnLoad();
     });
     public static readonly Template DateTimePlayGame = new("DateTimePlayGame", go => go.AddComponent<DateTimePlayGame>());
+    /// <summary>Analytics listens to the match feed; made before any match can start.</summary>
+    public static readonly Template MatchAnalytics = new("MatchAnalytics", go =>
+    {
+        go.AddComponent<MatchAnalytics>();
+        go.DontDestroyOnLoad();
+    });
 
     /// <summary>In creation order: looks before the roster (bots draw theirs), the roster before everything that reads it.</summary>
     public static List<Template> All() =>
-        [SkinTextureMapper, SkinManager, PlayerDataManager, ScenesManager, CoinManager, AudioManager, LoadingScreen, NetworkChecking, DateTimePlayGame,
+        [SkinTextureMapper, SkinManager, PlayerDataManager, ScenesManager, CoinManager, AudioManager, LoadingScreen, NetworkChecking, DateTimePlayGame, MatchAnalytics,
          .. UI.Dialogs.SystemDialogTemplates.All()];
 }

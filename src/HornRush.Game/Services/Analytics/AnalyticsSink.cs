@@ -13,6 +13,7 @@ public sealed class AnalyticsSink
     readonly string? path;
     readonly object gate = new();
     readonly Func<long> unixSeconds;
+    static readonly UTF8Encoding NoMark = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>The sink in use; the app points it at the data folder at start.</summary>
     public static AnalyticsSink Current { get; set; } = new(null);
@@ -47,7 +48,8 @@ public sealed class AnalyticsSink
         if (path == null) return;
         lock (gate)
         {
-            try { File.AppendAllText(path, json + "\n", Encoding.UTF8); }
+            // No byte-order mark: a new file would start with one and its first line would not parse as JSON.
+            try { File.AppendAllText(path, json + "\n", NoMark); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.WarningOnce("analytics-write", $"analytics: cannot write {path}: {e.Message}");

@@ -1,0 +1,4 @@
+namespace HornRush.Game.Match.Events;
+
+/// <summary>The player took the revive in round <paramref name="Round"/> and goes on with <paramref name="StillIn"/> alive.</summary>
+public readonly record struct PlayerRevived(int Round, int StillIn);
