@@ -30,5 +30,6 @@ public sealed class WindowBackends : IHostExtension
     {
         ui?.Dispose();
         audio?.Dispose();
+        input?.Dispose();
     }
 }

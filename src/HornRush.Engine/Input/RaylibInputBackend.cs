@@ -1,5 +1,6 @@
 using System.Numerics;
 using HornRush.Engine.Core;
+using HornRush.Engine.Platform;
 using Raylib_cs;
 using RlKey = Raylib_cs.KeyboardKey;
 
@@ -7,12 +8,17 @@ namespace HornRush.Engine.Input;
 
 /// <summary>Reads keyboard, mouse, touch points and gamepad 0 from raylib.</summary>
 /// <remarks>Needs an open raylib window. Main thread. raylib reports a real multi-touch screen as several touch points;
-/// the first is the mouse (finger 0), the others become fingers 1 and up.</remarks>
-public sealed class RaylibInputBackend : IInputBackend
+/// the first is the mouse (finger 0), the others become fingers 1 and up. A click whose press and release raylib saw in one
+/// event poll (a touchpad tap) is recovered from the X server's raw events and shown held for one frame.</remarks>
+public sealed class RaylibInputBackend : IInputBackend, IDisposable
 {
     static readonly (Key Key, RlKey Raylib)[] KeyMap = BuildKeyMap();
     bool polled;
     readonly InputSnapshot pending = new();
+    readonly QuickClickCatcher quickClicks = new();
+    X11RawButtonReader? rawButtons;
+    bool rawButtonsOpened;
+    int screenWidth, screenHeight;
 
     /// <summary>Whether <see cref="Poll"/> keeps <c>runtime.Screen</c> at the window's size; a host that letterboxes into a
     /// 16:9 target sets the screen itself (and raylib's mouse offset and scale) and turns this off.</summary>
@@ -26,6 +32,8 @@ public sealed class RaylibInputBackend : IInputBackend
         runtime.Input.Backend = this;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (TrackWindowSize && w > 0 && h > 0 && (w != runtime.Screen.Width || h != runtime.Screen.Height)) runtime.Screen.SetSize(w, h);
+        screenWidth = runtime.Screen.Width;
+        screenHeight = runtime.Screen.Height;
         Read(pending);
         polled = true;
     }
@@ -38,7 +46,13 @@ public sealed class RaylibInputBackend : IInputBackend
         pending.CopyTo(snapshot);
     }
 
-    static void Read(InputSnapshot s)
+    public void Dispose()
+    {
+        rawButtons?.Dispose();
+        rawButtons = null;
+    }
+
+    void Read(InputSnapshot s)
     {
         foreach (var (key, rl) in KeyMap) s.SetKey(key, Raylib.IsKeyDown(rl));
         s.SetKey(Key.Shift, Raylib.IsKeyDown(RlKey.LeftShift) || Raylib.IsKeyDown(RlKey.RightShift));
@@ -48,6 +62,7 @@ public sealed class RaylibInputBackend : IInputBackend
         s.SetMouseButton(MouseButton.Left, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
         s.SetMouseButton(MouseButton.Right, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
         s.SetMouseButton(MouseButton.Middle, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
+        ReadQuickClicks(s);
         s.MouseWheel = Raylib.GetMouseWheelMove();
 
         s.ClearTouches();
@@ -75,6 +90,23 @@ public sealed class RaylibInputBackend : IInputBackend
             if (c <= 0xFFFF) s.AddText((char)c);
             else s.AddText(char.ConvertFromUtf32(c));
         }
+    }
+
+    void ReadQuickClicks(InputSnapshot s)
+    {
+        if (!rawButtonsOpened)
+        {
+            // Opened with the first read, once raylib's window is up.
+            rawButtonsOpened = true;
+            rawButtons = X11RawButtonReader.TryOpen();
+        }
+        if (rawButtons == null) return;
+        rawButtons.Drain(quickClicks);
+        // Without a poll the screen is the window (the mouse has no offset then).
+        int w = screenWidth > 0 ? screenWidth : Raylib.GetScreenWidth(), h = screenHeight > 0 ? screenHeight : Raylib.GetScreenHeight();
+        var at = s.MousePosition;
+        bool over = Raylib.IsWindowFocused() && at.X >= 0 && at.Y >= 0 && at.X < w && at.Y < h;
+        quickClicks.Apply(s, over);
     }
 
     static (Key, RlKey)[] BuildKeyMap()
