@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using HornRush.Engine.Diagnostics;
 using HornRush.Game.Core;
+using HornRush.Game.UI.Effects;
 
 namespace HornRush.Game.UI.Dialogs;
 
@@ -18,8 +19,21 @@ public static class StorePage
     /// <summary>Finds the opener program; replaced in tests. Null when this machine has none.</summary>
     public static Func<string?> FindOpener { get; set; } = () => FindOpenerOnPath(Environment.GetEnvironmentVariable("PATH"));
 
-    /// <summary>Opens <see cref="Address"/>; false (logged) when there is no opener or it failed to start.</summary>
+    /// <summary>What the player reads when the page opens in the browser.</summary>
+    public const string OpeningMessage = "Opening the store page in your browser";
+    /// <summary>What the player reads when this machine cannot open a web page.</summary>
+    public const string CannotOpenMessage = "No web browser found: the store page can't be opened here";
+
+    /// <summary>Opens <see cref="Address"/> and tells the player with a toast; false (logged) when there is no opener or it
+    /// failed to start.</summary>
     public static bool Open()
+    {
+        bool opened = TryOpen();
+        ToastUIScript.ShowToast(opened ? OpeningMessage : CannotOpenMessage);
+        return opened;
+    }
+
+    static bool TryOpen()
     {
         string? opener = FindOpener();
         if (opener == null)

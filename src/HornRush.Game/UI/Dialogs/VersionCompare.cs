@@ -6,17 +6,19 @@ namespace HornRush.Game.UI.Dialogs;
 public static class VersionCompare
 {
     /// <summary>True when <paramref name="newVersion"/> is ahead of <paramref name="currentVersion"/> at the first differing
-    /// part, compared up to the shorter length; equal prefixes are not newer ("1.2" against "1.2.0" is not).</summary>
+    /// part; a missing part counts as 0, so "1.0.1" is newer than "1.0" and "1.2.0" is not newer than "1.2".</summary>
     /// <remarks>A part that is not a number counts as 0; null or empty text is a single 0.</remarks>
     public static bool IsNewer(string? currentVersion, string? newVersion)
     {
         var current = Parts(currentVersion);
         var next = Parts(newVersion);
-        int n = Math.Min(current.Length, next.Length);
+        int n = Math.Max(current.Length, next.Length);
         for (int i = 0; i < n; i++)
         {
-            if (current[i] < next[i]) return true;
-            if (current[i] > next[i]) return false;
+            int a = i < current.Length ? current[i] : 0;
+            int b = i < next.Length ? next[i] : 0;
+            if (a < b) return true;
+            if (a > b) return false;
         }
         return false;
     }

@@ -70,17 +70,33 @@ public class RateAndUpdateTests
     }
 
     [Theory]
+    [InlineData(true, true, StorePage.OpeningMessage)]
+    [InlineData(false, true, StorePage.CannotOpenMessage)]
+    [InlineData(true, false, StorePage.CannotOpenMessage)]
+    public void Rating_in_the_store_tells_the_player_whether_the_page_opened(bool hasOpener, bool starts, string toast)
+    {
+        using var f = new DialogFixture();
+        var shown = f.Create<Game.UI.Effects.ToastUIScript>("Toast");
+        StorePage.FindOpener = () => hasOpener ? DialogFixture.Opener : null;
+        StorePage.Launch = (_, _) => starts;
+        RateMeDialog.RateMeInStore();
+        Assert.Equal(toast, shown.LastText);
+    }
+
+    [Theory]
     [InlineData("1.2.9", "1.2.10", true)]
     [InlineData("1.2.9", "1.3", true)]
     [InlineData("1.2.0", "1.2", false)]
     [InlineData("1.0.1", "1.0", false)]
+    [InlineData("1.0", "1.0.1", true)]
+    [InlineData("1.2", "1.2.0.0", false)]
     [InlineData("1.0.0", "1.0.0", false)]
     [InlineData("2.0.0", "1.9.9", false)]
     [InlineData("1.0.0", "1.x.1", true)]
     [InlineData("1.0.0", "1.0.x", false)]
     [InlineData("1.0.0", "", false)]
     [InlineData("1.beta.0", "1.1", true)]
-    public void Versions_compare_part_by_part_up_to_the_shorter_one(string current, string next, bool newer) =>
+    public void Versions_compare_part_by_part_with_missing_parts_as_zero(string current, string next, bool newer) =>
         Assert.Equal(newer, VersionCompare.IsNewer(current, next));
 
     [Theory]
