@@ -14,6 +14,8 @@ using HornRush.Game.UI.Dialogs;
 using HornRush.Game.UI.Effects;
 using HornRush.Game.UI.Kit;
 
+using HornRush.Game.Meta.Wallet;
+
 namespace HornRush.Game.Match.Results;
 
 /// <summary>The results screen: pays the match reward for the player's final place on the first frame, shows the podium,
@@ -104,16 +106,14 @@ public sealed partial class EndSceneScript : Behaviour
         isWin = rank < 4;
         SetupStanding();
 
-        // Paid and written before any animation: a run stopped now keeps it.
-        CoinManager.Instance?.PlusCoin(goldEarn);
-        isLevelUp = data?.IncreaseEXP(expEarn) ?? false;
-        data?.AddTrophy(trophy);
+        // Paid and written before any animation, with the count of matches, in one transaction: a run stopped now keeps
+        // all of it or none.
+        var (levelUp, played) = PlayerWallet.Current.PayMatch(goldEarn, expEarn, trophy);
+        isLevelUp = levelUp;
         RewardPaid?.Invoke(rank, goldEarn, expEarn, trophy);
         MatchSession.Of(Runtime).MatchesFinished++;
 
         StartCoroutine(SetupUI());
-        int played = GamePrefs.Store.GetInt(KeyGame.COUNT_GAME_PLAY, 0);
-        GamePrefs.Store.SetInt(KeyGame.COUNT_GAME_PLAY, played + 1);
         if (played == 4 || rank <= 2)
         {
             RatePromptAsked = true;
