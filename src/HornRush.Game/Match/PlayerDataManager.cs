@@ -1,7 +1,6 @@
 using HornRush.Engine.Animation;
 using HornRush.Engine.Core;
 using HornRush.Engine.Diagnostics;
-using HornRush.Engine.Storage;
 using HornRush.Game.Core;
 using HornRush.Game.Meta.Wallet;
 using HornRush.Game.Services.RemoteConfiguration;

@@ -8,13 +8,12 @@ using HornRush.Engine.UI;
 using HornRush.Game.Core;
 using HornRush.Game.Match.Round;
 using HornRush.Game.Match.Standings;
+using HornRush.Game.Meta.Wallet;
 using HornRush.Game.Services.Ads;
 using HornRush.Game.UI.Audio;
 using HornRush.Game.UI.Dialogs;
 using HornRush.Game.UI.Effects;
 using HornRush.Game.UI.Kit;
-
-using HornRush.Game.Meta.Wallet;
 
 namespace HornRush.Game.Match.Results;
 
