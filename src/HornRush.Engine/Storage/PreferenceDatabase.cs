@@ -2,7 +2,7 @@ using Microsoft.Data.Sqlite;
 
 namespace HornRush.Engine.Storage;
 
-/// <summary>The SQLite file behind a <see cref="PreferenceStore"/>: one table of key/value rows, every statement its own committed transaction.</summary>
+/// <summary>The SQLite file behind a <see cref="PreferenceStore"/>: one table of key/value rows, every statement (or batch) its own committed transaction.</summary>
 /// <remarks>Not thread-safe: the store serialises every call under its lock.</remarks>
 internal sealed class PreferenceDatabase : IDisposable
 {
@@ -68,6 +68,22 @@ internal sealed class PreferenceDatabase : IDisposable
             default: upsertValue.SqliteType = SqliteType.Text; upsertValue.Value = value.Text; break;
         }
         upsert.ExecuteNonQuery();
+    }
+
+    /// <summary>Upserts every value in one transaction; on a fault nothing of it is kept and the fault is thrown.</summary>
+    public void UpsertAll(IReadOnlyList<(string Key, PreferenceValue Value)> writes)
+    {
+        using var transaction = connection.BeginTransaction();
+        upsert.Transaction = transaction;
+        try
+        {
+            foreach (var (key, value) in writes) Upsert(key, value);
+            transaction.Commit();
+        }
+        finally
+        {
+            upsert.Transaction = null;
+        }
     }
 
     public void Delete(string key)

@@ -93,6 +93,26 @@ public sealed class PreferenceStore : IDisposable
         Write(key, PreferenceValue.FromString(value));
     }
 
+    /// <summary>Writes every value of the batch in one transaction: the file holds all of them or none.</summary>
+    /// <remarks>As with a single setter, a file that cannot be written is given up for the run and the values are kept in memory.</remarks>
+    public void Commit(PreferenceBatch batch)
+    {
+        ArgumentNullException.ThrowIfNull(batch);
+        var writes = batch.Writes;
+        if (writes.Count == 0) return;
+        lock (gate)
+        {
+            foreach (var (key, value) in writes) values[key] = value;
+            if (database == null)
+            {
+                if (disposed) Log.WarningOnce($"prefs-closed:{FilePath}", $"prefs: \"{writes[0].Key}\" was set after the store was closed; kept in memory only");
+                return;
+            }
+            try { database.UpsertAll(writes); }
+            catch (SqliteException e) { LoseFile(e); }
+        }
+    }
+
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -6,7 +6,7 @@ namespace HornRush.Game.Customisation;
 public sealed class InventoryDataItem
 {
     public InventoryItemType type;
-    public InventoryItemRarelity rarelity;
+    public InventoryItemRarity rarity;
     public string id = "";
     /// <summary>Gold price; 0 for none.</summary>
     public int priceGold;
@@ -18,25 +18,10 @@ public sealed class InventoryDataItem
     public bool IsStarter => priceGold == 0 && priceAds == 0;
 
     /// <summary>The granted-flag key prefix of this kind of item.</summary>
-    public static string GrantedPrefix(InventoryItemType type) => type switch
-    {
-        InventoryItemType.DinoSkin => Core.KeyGame.USER_DINO_MAT_ID_UNLOCKED,
-        InventoryItemType.DragonSkin => Core.KeyGame.USER_DRAGON_MAT_ID_UNLOCKED,
-        InventoryItemType.BirdSkin => Core.KeyGame.USER_BIRD_MAT_ID_UNLOCKED,
-        InventoryItemType.Face => Core.KeyGame.USER_FACE_ID_UNLOCKED,
-        InventoryItemType.Horn => Core.KeyGame.USER_HORN_MESH_ID_UNLOCKED,
-        InventoryItemType.HornSkin => Core.KeyGame.USER_HORN_MAT_ID_UNLOCKED,
-        _ => Core.KeyGame.USER_EMOJI_ID_UNLOCKED,
-    };
+    public static string GrantedPrefix(InventoryItemType type) => Wardrobe.Of(type).GrantedPrefix;
 
     /// <summary>The model an item kind belongs to, or null for items any model wears.</summary>
-    public static CharacterModelType? ModelOf(InventoryItemType type) => type switch
-    {
-        InventoryItemType.DinoSkin => CharacterModelType.Dino,
-        InventoryItemType.DragonSkin => CharacterModelType.Dragon,
-        InventoryItemType.BirdSkin => CharacterModelType.Bird,
-        _ => null,
-    };
+    public static CharacterModelType? ModelOf(InventoryItemType type) => Wardrobe.Of(type).Model;
 
-    public override string ToString() => $"{type} {id} ({rarelity})";
+    public override string ToString() => $"{type} {id} ({rarity})";
 }

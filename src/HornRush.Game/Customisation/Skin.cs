@@ -32,12 +32,7 @@ public sealed class Skin
     public void SetTeam(int teamId)
     {
         var mapper = SkinTextureMapper.Instance;
-        Material[] table = characterModelType switch
-        {
-            CharacterModelType.Dragon => mapper != null ? mapper.teamDragonMat : SkinCatalogue.Shared.TeamDragon,
-            CharacterModelType.Bird => mapper != null ? mapper.teamBirdMat : SkinCatalogue.Shared.TeamBird,
-            _ => mapper != null ? mapper.teamDinoMat : SkinCatalogue.Shared.TeamDino,
-        };
+        Material[] table = mapper != null ? mapper.TeamMaterials(characterModelType) : SkinCatalogue.Shared.TeamMaterials(characterModelType);
         if ((uint)teamId >= (uint)table.Length)
         {
             Log.Warning($"skins: no team material for team {teamId} (teams 0 to {table.Length - 1}); the skin stays as it was");

@@ -18,18 +18,22 @@ public sealed class SkinCatalogue
         get { lock (gate) return shared ??= new SkinCatalogue(); }
     }
 
-    public Material[] Faces { get; }
-    public Material[] DinoSkins { get; }
-    public Material[] DragonSkins { get; }
-    public Material[] BirdSkins { get; }
-    public Mesh[] HornMeshes { get; }
-    public Material[] TeamDino { get; }
-    public Material[] TeamDragon { get; }
-    public Material[] TeamBird { get; }
+    // Per model type, indexed by it: body skins, team materials and the skin items.
+    readonly Material[][] skins, teams;
+    readonly List<InventoryDataItem>[] skinItems;
 
-    public List<InventoryDataItem> DinoSkinItems { get; }
-    public List<InventoryDataItem> DragonSkinItems { get; }
-    public List<InventoryDataItem> BirdSkinItems { get; }
+    public Material[] Faces { get; }
+    public Mesh[] HornMeshes { get; }
+    public Material[] DinoSkins => skins[(int)CharacterModelType.Dino];
+    public Material[] DragonSkins => skins[(int)CharacterModelType.Dragon];
+    public Material[] BirdSkins => skins[(int)CharacterModelType.Bird];
+    public Material[] TeamDino => teams[(int)CharacterModelType.Dino];
+    public Material[] TeamDragon => teams[(int)CharacterModelType.Dragon];
+    public Material[] TeamBird => teams[(int)CharacterModelType.Bird];
+
+    public List<InventoryDataItem> DinoSkinItems => skinItems[(int)CharacterModelType.Dino];
+    public List<InventoryDataItem> DragonSkinItems => skinItems[(int)CharacterModelType.Dragon];
+    public List<InventoryDataItem> BirdSkinItems => skinItems[(int)CharacterModelType.Bird];
     public List<InventoryDataItem> FaceItems { get; }
     public List<InventoryDataItem> HornItems { get; }
     public List<InventoryDataItem> HornSkinItems { get; }
@@ -38,86 +42,64 @@ public sealed class SkinCatalogue
 
     SkinCatalogue()
     {
-        Faces = Materials("Face", CatalogueContent.Faces, static (m, e) => LookRegistry.Register(m, e.Look), static e => e.Id);
-        DinoSkins = SkinMaterials("Dino", CatalogueContent.Dino);
-        DragonSkins = SkinMaterials("Dragon", CatalogueContent.Dragon);
-        BirdSkins = SkinMaterials("Bird", CatalogueContent.Bird);
-        HornMeshes = new Mesh[CatalogueContent.Horns.Length];
-        for (int i = 0; i < HornMeshes.Length; i++) HornMeshes[i] = HornShapes.Build(CatalogueContent.Horns[i].Id);
-        TeamDino = TeamMaterials("TeamDino");
-        TeamDragon = TeamMaterials("TeamDragon");
-        TeamBird = TeamMaterials("TeamBird");
+        var models = Enum.GetValues<CharacterModelType>();
+        skins = new Material[models.Length][];
+        teams = new Material[models.Length][];
+        skinItems = new List<InventoryDataItem>[models.Length];
+        foreach (var model in models)
+        {
+            var entries = CatalogueContent.SkinsOf(model);
+            skins[(int)model] = Materials(model.ToString(), entries, static e => e.Id, static (m, e) => { LookRegistry.Register(m, e.Look); m.BaseColor = e.Look.Average; });
+            teams[(int)model] = Materials("Team" + model, CatalogueContent.Teams, null, static (m, look) => { m.BaseColor = look.Main; LookRegistry.Register(m, look); });
+            var kind = Wardrobe.SkinOf(model);
+            skinItems[(int)model] = Items(kind, entries, static e => (e.Id, e.Rarity), e => IconPainter.Skin(e.Look, model, $"{kind.Type}_{e.Id} icon"));
+        }
+        Faces = Materials("Face", CatalogueContent.Faces, static e => e.Id, static (m, e) => LookRegistry.Register(m, e.Look));
+        HornMeshes = CatalogueContent.Horns.Select(h => HornShapes.Build(h.Id)).ToArray();
 
-        DinoSkinItems = SkinItems(InventoryItemType.DinoSkin, CatalogueContent.Dino, CharacterModelType.Dino, SkinManager.DINO_SKIN_ID_DEFAULT);
-        DragonSkinItems = SkinItems(InventoryItemType.DragonSkin, CatalogueContent.Dragon, CharacterModelType.Dragon, SkinManager.DRAGON_SKIN_ID_DEFAULT);
-        BirdSkinItems = SkinItems(InventoryItemType.BirdSkin, CatalogueContent.Bird, CharacterModelType.Bird, SkinManager.BIRD_SKIN_ID_DEFAULT);
-        HornSkinItems = SkinItems(InventoryItemType.HornSkin, CatalogueContent.Dragon, null, SkinManager.HORN_MAT_ID_DEFAULT);
-        FaceItems = new List<InventoryDataItem>();
-        for (int i = 0; i < CatalogueContent.Faces.Length; i++)
-        {
-            var e = CatalogueContent.Faces[i];
-            FaceItems.Add(Item(InventoryItemType.Face, e.Id, e.Rarity, i, SkinManager.FACE_ID_DEFAULT, IconPainter.Face(e.Look, $"Face_{e.Id} icon")));
-        }
-        HornItems = new List<InventoryDataItem>();
-        for (int i = 0; i < CatalogueContent.Horns.Length; i++)
-        {
-            var e = CatalogueContent.Horns[i];
-            HornItems.Add(Item(InventoryItemType.Horn, e.Id, e.Rarity, i, SkinManager.HORN_MESH_ID_DEFAULT, IconPainter.Horn(HornMeshes[i], $"Horn_{e.Id} icon")));
-        }
+        HornSkinItems = Items(Wardrobe.Of(InventoryItemType.HornSkin), CatalogueContent.Dragon, static e => (e.Id, e.Rarity), static e => IconPainter.HornSkin(e.Look, $"HornSkin_{e.Id} icon"));
+        FaceItems = Items(Wardrobe.Of(InventoryItemType.Face), CatalogueContent.Faces, static e => (e.Id, e.Rarity), static e => IconPainter.Face(e.Look, $"Face_{e.Id} icon"));
+        var horns = CatalogueContent.Horns;
+        HornItems = Items(Wardrobe.Of(InventoryItemType.Horn), horns, static e => (e.Id, e.Rarity), e => IconPainter.Horn(HornMeshes[Array.IndexOf(horns, e)], $"Horn_{e.Id} icon"));
     }
+
+    /// <summary>The body skins of a model (the Dino's for a value outside the three).</summary>
+    public Material[] SkinMaterials(CharacterModelType model) => skins[(uint)model < (uint)skins.Length ? (int)model : 0];
+
+    /// <summary>The team materials of a model, indexed by team id.</summary>
+    public Material[] TeamMaterials(CharacterModelType model) => teams[(uint)model < (uint)teams.Length ? (int)model : 0];
 
     /// <summary>The item list of a kind, in display order.</summary>
     public IReadOnlyList<InventoryDataItem> Items(InventoryItemType type) => type switch
     {
-        InventoryItemType.DinoSkin => DinoSkinItems,
-        InventoryItemType.DragonSkin => DragonSkinItems,
-        InventoryItemType.BirdSkin => BirdSkinItems,
         InventoryItemType.Face => FaceItems,
         InventoryItemType.Horn => HornItems,
         InventoryItemType.HornSkin => HornSkinItems,
-        _ => EmojiItems,
+        InventoryItemType.Emoji => EmojiItems,
+        _ => Wardrobe.Of(type).Model is { } model ? skinItems[(int)model] : EmojiItems,
     };
 
-    static Material[] Materials<T>(string kind, T[] entries, Action<Material, T> register, Func<T, string> id)
+    /// <summary>One material per entry, named "Kind_ID" (or "Kind_index" for entries without an id).</summary>
+    static Material[] Materials<T>(string kind, T[] entries, Func<T, string>? id, Action<Material, T> register)
     {
         var list = new Material[entries.Length];
         for (int i = 0; i < entries.Length; i++)
         {
-            list[i] = new Material($"{kind}_{id(entries[i])}");
+            list[i] = new Material($"{kind}_{(id != null ? id(entries[i]) : i.ToString(System.Globalization.CultureInfo.InvariantCulture))}");
             register(list[i], entries[i]);
         }
         return list;
     }
 
-    static Material[] SkinMaterials(string kind, CatalogueContent.SkinEntry[] entries) =>
-        Materials(kind, entries, static (m, e) => { LookRegistry.Register(m, e.Look); m.BaseColor = e.Look.Average; }, static e => e.Id);
-
-    static Material[] TeamMaterials(string kind)
-    {
-        var list = new Material[CatalogueContent.Teams.Length];
-        for (int i = 0; i < list.Length; i++)
-        {
-            list[i] = new Material($"{kind}_{i}") { BaseColor = CatalogueContent.Teams[i].Main };
-            LookRegistry.Register(list[i], CatalogueContent.Teams[i]);
-        }
-        return list;
-    }
-
-    static List<InventoryDataItem> SkinItems(InventoryItemType type, CatalogueContent.SkinEntry[] entries, CharacterModelType? model, string defaultId)
+    static List<InventoryDataItem> Items<T>(WardrobeEntry kind, T[] entries, Func<T, (string Id, InventoryItemRarity Rarity)> describe, Func<T, Pixmap> icon)
     {
         var items = new List<InventoryDataItem>(entries.Length);
         for (int i = 0; i < entries.Length; i++)
         {
-            var e = entries[i];
-            var icon = model is { } m ? IconPainter.Skin(e.Look, m, $"{type}_{e.Id} icon") : IconPainter.HornSkin(e.Look, $"HornSkin_{e.Id} icon");
-            items.Add(Item(type, e.Id, e.Rarity, i, defaultId, icon));
+            var (id, rarity) = describe(entries[i]);
+            var (gold, ads) = id == kind.DefaultId ? (0, 0) : CatalogueContent.Price(rarity, i);
+            items.Add(new InventoryDataItem { type = kind.Type, rarity = rarity, id = id, priceGold = gold, priceAds = ads, image = new Sprite(icon(entries[i])) });
         }
         return items;
-    }
-
-    static InventoryDataItem Item(InventoryItemType type, string id, InventoryItemRarelity rarity, int index, string defaultId, Pixmap icon)
-    {
-        var (gold, ads) = id == defaultId ? (0, 0) : CatalogueContent.Price(rarity, index);
-        return new InventoryDataItem { type = type, rarelity = rarity, id = id, priceGold = gold, priceAds = ads, image = new Sprite(icon) };
     }
 }

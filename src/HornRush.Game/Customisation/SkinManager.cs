@@ -3,6 +3,7 @@ using HornRush.Engine.Diagnostics;
 using HornRush.Engine.Rendering;
 using HornRush.Game.Core;
 using HornRush.Game.Customisation.Models;
+using HornRush.Game.Meta.Wallet;
 
 namespace HornRush.Game.Customisation;
 
@@ -21,13 +22,21 @@ public sealed partial class SkinManager : Singleton<SkinManager>
 
     /// <summary>The player's look: one object, updated in place, so every holder sees changes.</summary>
     public readonly Skin playerSkin = new();
-    public int playerCharacterModelType;
-    public string playerFaceId = FACE_ID_DEFAULT;
-    public string playerDinoSkinId = DINO_SKIN_ID_DEFAULT;
-    public string playerDragonSkinId = DRAGON_SKIN_ID_DEFAULT;
-    public string playerBirdSkinId = BIRD_SKIN_ID_DEFAULT;
-    public string playerHornMeshId = HORN_MESH_ID_DEFAULT;
-    public string playerHornMatId = HORN_MAT_ID_DEFAULT;
+
+    int modelType = MODEL_TYPE_ID_DEFAULT;
+    string faceId = FACE_ID_DEFAULT, hornMeshId = HORN_MESH_ID_DEFAULT, hornMatId = HORN_MAT_ID_DEFAULT;
+    // One body skin per model, indexed by model type: each model keeps its own.
+    readonly string[] skinIds = [DINO_SKIN_ID_DEFAULT, DRAGON_SKIN_ID_DEFAULT, BIRD_SKIN_ID_DEFAULT];
+
+    public CharacterModelType ModelType => (CharacterModelType)modelType;
+    public string FaceId => faceId;
+    public string HornMeshId => hornMeshId;
+    public string HornMatId => hornMatId;
+
+    /// <summary>The body skin id the model wears.</summary>
+    public string SkinId(CharacterModelType model) => skinIds[(uint)model < (uint)skinIds.Length ? (int)model : 0];
+
+    static ItemLedger Ledger => PlayerWallet.Current.Items;
 
     protected override void Initial()
     {
@@ -36,7 +45,7 @@ public sealed partial class SkinManager : Singleton<SkinManager>
             Log.Warning("skins: no SkinTextureMapper in the scene before the SkinManager; creating one");
             new GameObject(Scene, "SkinTextureMapper").AddComponent<SkinTextureMapper>();
         }
-        InititialPlayerSkin();
+        InitialisePlayerSkin();
     }
 
     // The mapper of the run; one built in the same scene but not yet awake (still loading) serves as well.
@@ -64,40 +73,31 @@ public sealed partial class SkinManager : Singleton<SkinManager>
         var face = m.GetRandomFaceMaterial();
         var horn = m.GetRandomHornMesh();
         var hornMat = m.GetRandomHornMat();
-        var skin = type switch
-        {
-            CharacterModelType.Bird => m.GetRandomBirdSkinMaterial(),
-            CharacterModelType.Dragon => m.GetRandomDragonSkinMaterial(),
-            _ => m.GetRandomDinoSkinMaterial(),
-        };
-        return new Skin(type, face, skin, horn, hornMat);
+        return new Skin(type, face, m.GetRandomSkinMaterial(type), horn, hornMat);
     }
 
-    /// <summary>Loads the current ids from the store (defaults for a new player) and rebuilds the player's look.</summary>
-    public void InititialPlayerSkin()
+    /// <summary>Loads the worn ids from the store (defaults for a new player) and rebuilds the player's look.</summary>
+    public void InitialisePlayerSkin()
     {
-        var s = GamePrefs.Store;
-        int model = s.GetInt(KeyGame.USER_MODEL_TYPE_CURRENT_USE, MODEL_TYPE_ID_DEFAULT);
-        if (model is < 0 or > 2)
+        var items = Ledger;
+        if (items.StoredModel != items.EquippedModel)
+            Log.Warning($"skins: stored model type {items.StoredModel} is not 0, 1 or 2; using the Dino");
+        modelType = items.EquippedModel;
+        faceId = items.Equipped(InventoryItemType.Face);
+        hornMeshId = items.Equipped(InventoryItemType.Horn);
+        hornMatId = items.Equipped(InventoryItemType.HornSkin);
+        var m = Mapper;
+        WarnUnknown("face", faceId, m.arrayFaceMat);
+        foreach (CharacterModelType model in Enum.GetValues<CharacterModelType>())
         {
-            Log.Warning($"skins: stored model type {model} is not 0, 1 or 2; using the Dino");
-            model = MODEL_TYPE_ID_DEFAULT;
+            var entry = Wardrobe.SkinOf(model);
+            skinIds[(int)model] = items.Equipped(entry.Type);
+            WarnUnknown($"{model} skin", skinIds[(int)model], m.SkinMaterials(model));
         }
-        playerCharacterModelType = model;
-        playerFaceId = s.GetString(KeyGame.USER_FACE_ID_CURRENT_USE, FACE_ID_DEFAULT);
-        playerDinoSkinId = s.GetString(KeyGame.USER_DINO_MAT_ID_CURRENT_USE, DINO_SKIN_ID_DEFAULT);
-        playerDragonSkinId = s.GetString(KeyGame.USER_DRAGON_MAT_ID_CURRENT_USE, DRAGON_SKIN_ID_DEFAULT);
-        playerBirdSkinId = s.GetString(KeyGame.USER_BIRD_MAT_ID_CURRENT_USE, BIRD_SKIN_ID_DEFAULT);
-        playerHornMeshId = s.GetString(KeyGame.USER_HORN_MESH_ID_CURRENT_USE, HORN_MESH_ID_DEFAULT);
-        playerHornMatId = s.GetString(KeyGame.USER_HORN_MAT_ID_CURRENT_USE, HORN_MAT_ID_DEFAULT);
-        WarnUnknown("face", playerFaceId, Mapper.arrayFaceMat);
-        WarnUnknown("Dino skin", playerDinoSkinId, Mapper.arrayDinoSkinMat);
-        WarnUnknown("Dragon skin", playerDragonSkinId, Mapper.arrayDragonSkinMat);
-        WarnUnknown("Bird skin", playerBirdSkinId, Mapper.arrayBirdSkinMat);
-        WarnUnknown("horn skin", playerHornMatId, Mapper.arrayDragonSkinMat);
+        WarnUnknown("horn skin", hornMatId, m.arrayDragonSkinMat);
         bool hornFound = false;
-        foreach (var h in Mapper.arrayHornMesh) hornFound |= h.Name.EndsWith(playerHornMeshId, StringComparison.Ordinal);
-        if (!hornFound) Log.Warning($"skins: stored horn id '{playerHornMeshId}' names no horn; showing the first horn");
+        foreach (var h in m.arrayHornMesh) hornFound |= h.Name.EndsWith(hornMeshId, StringComparison.Ordinal);
+        if (!hornFound) Log.Warning($"skins: stored horn id '{hornMeshId}' names no horn; showing the first horn");
         UpdatePlayerSkin();
     }
 
@@ -105,17 +105,12 @@ public sealed partial class SkinManager : Singleton<SkinManager>
     public void UpdatePlayerSkin()
     {
         var m = Mapper;
-        var type = (CharacterModelType)playerCharacterModelType;
+        var type = (CharacterModelType)modelType;
         playerSkin.characterModelType = type;
-        playerSkin.faceMat = m.GetFaceMaterial(playerFaceId);
-        playerSkin.hornMesh = m.GetHornMesh(playerHornMeshId);
-        playerSkin.hornMat = m.GetHornMat(playerHornMatId);
-        playerSkin.skinMat = type switch
-        {
-            CharacterModelType.Bird => m.GetBirdSkinMaterial(playerBirdSkinId),
-            CharacterModelType.Dragon => m.GetDragonSkinMaterial(playerDragonSkinId),
-            _ => m.GetDinoSkinMaterial(playerDinoSkinId),
-        };
+        playerSkin.faceMat = m.GetFaceMaterial(faceId);
+        playerSkin.hornMesh = m.GetHornMesh(hornMeshId);
+        playerSkin.hornMat = m.GetHornMat(hornMatId);
+        playerSkin.skinMat = m.GetSkinMaterial(type, SkinId(type));
     }
 
     /// <summary>Dresses the character under <paramref name="root"/>: shows the model of the skin's type and puts on its materials.</summary>

@@ -25,6 +25,25 @@ public sealed class SkinTextureMapper : Singleton<SkinTextureMapper>
     public Material GetBirdSkinMaterial(string id) => GetMaterialFromArray(id, arrayBirdSkinMat);
     public Material GetHornMat(string id) => GetMaterialFromArray(id, arrayDragonSkinMat);
 
+    /// <summary>The body skins of a model (the Dino's for a value outside the three).</summary>
+    public Material[] SkinMaterials(CharacterModelType model) => model switch
+    {
+        CharacterModelType.Dragon => arrayDragonSkinMat,
+        CharacterModelType.Bird => arrayBirdSkinMat,
+        _ => arrayDinoSkinMat,
+    };
+
+    /// <summary>The team materials of a model, indexed by team id.</summary>
+    public Material[] TeamMaterials(CharacterModelType model) => model switch
+    {
+        CharacterModelType.Dragon => teamDragonMat,
+        CharacterModelType.Bird => teamBirdMat,
+        _ => teamDinoMat,
+    };
+
+    public Material GetSkinMaterial(CharacterModelType model, string id) => GetMaterialFromArray(id, SkinMaterials(model));
+    public Material GetRandomSkinMaterial(CharacterModelType model) => Pick(SkinMaterials(model));
+
     /// <summary>The first horn mesh whose name ends with <paramref name="id"/>; the first mesh when none does.</summary>
     public Mesh GetHornMesh(string id)
     {
@@ -71,23 +90,12 @@ public sealed class SkinTextureMapper : Singleton<SkinTextureMapper>
         var m = Instance;
         var c = SkinCatalogue.Shared;
         Material[] faces = m?.arrayFaceMat ?? c.Faces, dragons = m?.arrayDragonSkinMat ?? c.DragonSkins;
-        Material[] skins = type switch
-        {
-            CharacterModelType.Dragon => dragons,
-            CharacterModelType.Bird => m?.arrayBirdSkinMat ?? c.BirdSkins,
-            _ => m?.arrayDinoSkinMat ?? c.DinoSkins,
-        };
-        string skinId = type switch
-        {
-            CharacterModelType.Dragon => SkinManager.DRAGON_SKIN_ID_DEFAULT,
-            CharacterModelType.Bird => SkinManager.BIRD_SKIN_ID_DEFAULT,
-            _ => SkinManager.DINO_SKIN_ID_DEFAULT,
-        };
+        Material[] skins = m?.SkinMaterials(type) ?? c.SkinMaterials(type);
         var horns = m?.arrayHornMesh ?? c.HornMeshes;
         Mesh horn = horns[0];
         foreach (var h in horns)
             if (h.Name.EndsWith(SkinManager.HORN_MESH_ID_DEFAULT, StringComparison.Ordinal)) { horn = h; break; }
-        return new Skin(type, GetMaterialFromArray(SkinManager.FACE_ID_DEFAULT, faces), GetMaterialFromArray(skinId, skins),
+        return new Skin(type, GetMaterialFromArray(SkinManager.FACE_ID_DEFAULT, faces), GetMaterialFromArray(Wardrobe.SkinOf(type).DefaultId, skins),
             horn, GetMaterialFromArray(SkinManager.HORN_MAT_ID_DEFAULT, dragons));
     }
 

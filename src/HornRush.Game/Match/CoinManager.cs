@@ -1,47 +1,45 @@
 using HornRush.Game.Core;
+using HornRush.Game.Meta.Wallet;
 
 namespace HornRush.Game.Match;
 
-/// <summary>The gold balance of the whole game ("TOTAL_COIN"), written at every change.</summary>
+/// <summary>The gold balance of the whole game ("TOTAL_COIN"), kept by the wallet and written at every change.</summary>
 public sealed class CoinManager : Singleton<CoinManager>
 {
-    int totalCoin;
+    PlayerWallet? wallet;
 
-    /// <summary>Raised with the new balance whenever <see cref="TotalCoin"/> is set.</summary>
+    /// <summary>Raised with the new balance whenever the gold changes.</summary>
     public event Action<int>? OnTotalCoinChanged;
+
+    static PlayerWallet Wallet => PlayerWallet.Current;
 
     public int TotalCoin
     {
-        get => totalCoin;
-        set
-        {
-            totalCoin = value;
-            OnTotalCoinChanged?.Invoke(value);
-        }
+        get => Wallet.Gold;
+        set => Wallet.Gold = value;
     }
 
-    protected override void Initial() => totalCoin = GamePrefs.Store.GetInt(KeyGame.TOTAL_COIN, 0);
-
-    public void PlusCoin(int amount)
+    protected override void Initial()
     {
-        TotalCoin += amount;
-        Save();
+        wallet = Wallet;
+        wallet.EnsureLoaded();
+        wallet.GoldChanged += RaiseChanged;
     }
+
+    protected override void OnDestroy()
+    {
+        if (wallet != null) wallet.GoldChanged -= RaiseChanged;
+        base.OnDestroy();
+    }
+
+    public void PlusCoin(int amount) => Wallet.AddGold(amount);
 
     /// <summary>Spends gold if there is enough; false (and nothing changes) otherwise.</summary>
-    public bool SubtractCoin(int amount)
-    {
-        if (TotalCoin < amount) return false;
-        TotalCoin -= amount;
-        Save();
-        return true;
-    }
+    public bool SubtractCoin(int amount) => Wallet.TrySpendGold(amount);
 
-    public void SetCoin(int amount)
-    {
-        TotalCoin = amount;
-        Save();
-    }
+    public void SetCoin(int amount) => Wallet.SetGold(amount);
 
-    public void Save() => GamePrefs.Store.SetInt(KeyGame.TOTAL_COIN, TotalCoin);
+    public void Save() => Wallet.Save();
+
+    void RaiseChanged(int balance) => OnTotalCoinChanged?.Invoke(balance);
 }

@@ -1,8 +1,8 @@
 using HornRush.Engine.Animation;
 using HornRush.Engine.Core;
 using HornRush.Engine.Diagnostics;
-using HornRush.Engine.Storage;
 using HornRush.Game.Core;
+using HornRush.Game.Meta.Wallet;
 using HornRush.Game.Services.RemoteConfiguration;
 
 namespace HornRush.Game.Match;
@@ -23,7 +23,8 @@ public sealed class PlayerDataManager : Behaviour
     public Dictionary<string, string[]> NameDictionary = new();
     List<string> nameKeys = new();
     public readonly List<Properties> DinoList = new(RosterSize);
-    public PlayerData PlayerData = new();
+    /// <summary>The progression record, held by the wallet (every change is saved through it).</summary>
+    public PlayerData PlayerData => PlayerWallet.Current.Record;
 
     public static int runningID, idleID, startFallID, jumpID;
 
@@ -51,7 +52,7 @@ public sealed class PlayerDataManager : Behaviour
         playerCountryCode = CountryFlags.GetCountryCode();
         (NameDictionary, nameKeys) = NamePool.Parse(EditorStuff);
         SetUpRoster();
-        LoadPlayerData();
+        PlayerWallet.Current.EnsureLoaded();
         Instance = this;
         GameObject.DontDestroyOnLoad();
     }
@@ -214,17 +215,9 @@ public sealed class PlayerDataManager : Behaviour
 
     // ---- player record ----
 
-    public void SavePlayerData() => GamePrefs.Store.SetString(KeyGame.PlayerSaveData, JsonRecord.ToJson(PlayerData));
+    /// <summary>Writes the record (with the gold balance beside it) in one transaction.</summary>
+    public void SavePlayerData() => PlayerWallet.Current.Save();
 
-    public void LoadPlayerData()
-    {
-        string text = GamePrefs.Store.GetString(KeyGame.PlayerSaveData, "");
-        if (string.IsNullOrWhiteSpace(text) || !JsonRecord.TryFromJson<PlayerData>(text, out var data))
-        {
-            Log.Info("Load failed");
-            PlayerData = new PlayerData();
-            return;
-        }
-        PlayerData = data;
-    }
+    /// <summary>Reads the record back; damaged fields are repaired one by one and logged (see <see cref="WalletLoader"/>).</summary>
+    public void LoadPlayerData() => PlayerWallet.Current.Load();
 }

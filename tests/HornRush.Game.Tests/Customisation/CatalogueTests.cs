@@ -26,7 +26,7 @@ public sealed class CatalogueTests
         Assert.All(items, i => Assert.NotNull(i.image));
         var def = Assert.Single(items, i => i.id == defaultId);
         Assert.True(def.IsStarter, "the default item is owned from the first launch");
-        Assert.Equal(4, items.Select(i => i.rarelity).Distinct().Count());
+        Assert.Equal(4, items.Select(i => i.rarity).Distinct().Count());
         Assert.Contains(items, i => !i.IsStarter);
     }
 

@@ -11,9 +11,9 @@ public sealed class SkinPersistenceTests
         using var f = new SkinFixture();
         var m = f.CreateManager();
         Assert.Same(m, SkinManager.Instance);
-        Assert.Equal(0, m.playerCharacterModelType);
+        Assert.Equal(0, (int)m.ModelType);
         Assert.Equal(("01", "00", "22", "00", "02", "22"),
-            (m.playerFaceId, m.playerDinoSkinId, m.playerDragonSkinId, m.playerBirdSkinId, m.playerHornMeshId, m.playerHornMatId));
+            (m.FaceId, m.SkinId(CharacterModelType.Dino), m.SkinId(CharacterModelType.Dragon), m.SkinId(CharacterModelType.Bird), m.HornMeshId, m.HornMatId));
         var s = m.playerSkin;
         Assert.Equal(CharacterModelType.Dino, s.characterModelType);
         Assert.Equal("Face_01", s.faceMat!.Name);
@@ -39,7 +39,7 @@ public sealed class SkinPersistenceTests
         Assert.NotSame(shared, second.playerSkin);
         Assert.Equal(CharacterModelType.Dragon, second.playerSkin.characterModelType);
         Assert.Equal(("05", "14", "31", "08", "06", "26"),
-            (second.playerFaceId, second.playerDinoSkinId, second.playerDragonSkinId, second.playerBirdSkinId, second.playerHornMeshId, second.playerHornMatId));
+            (second.FaceId, second.SkinId(CharacterModelType.Dino), second.SkinId(CharacterModelType.Dragon), second.SkinId(CharacterModelType.Bird), second.HornMeshId, second.HornMatId));
         Assert.Equal("Dragon_31", second.playerSkin.skinMat!.Name);
         Assert.Equal("Horn_06", second.playerSkin.hornMesh!.Name);
         Assert.Equal("Dragon_26", second.playerSkin.hornMat!.Name);
@@ -118,7 +118,7 @@ public sealed class SkinPersistenceTests
         // Without the rebuild the id is stored but the shared look waits.
         m.UnlockNewFace("12", false);
         Assert.Equal("Face_01", m.playerSkin.faceMat!.Name);
-        Assert.Equal("12", m.playerFaceId);
+        Assert.Equal("12", m.FaceId);
         var copy = m.GetNewPlayerSkin();
         Assert.NotSame(m.playerSkin, copy);
         Assert.Same(m.playerSkin.skinMat, copy.skinMat);

@@ -6,16 +6,35 @@ namespace HornRush.Game.Tests.Match;
 
 public class PlayerDataTests
 {
+    // Each row failed before the record was checked on load: a stored level of 500 threw, a required experience of 0 levelled
+    // up every match, the top level paid its level-up again each match, and the surplus past a level was dropped.
+    public static TheoryData<string, int, bool, int, int, int> LevelCases => new()
+    {
+        { Record(1, 100, 0), 250, true, 2, 150, 200 },
+        { Record(1, 100, 0), 99, false, 1, 99, 100 },
+        { Record(3, 300, 250), 50, true, 4, 0, 400 },
+        { Record(1, 100, 0), 1000, true, 5, 0, 500 },
+        { Record(500, 100, 0), 150, false, 499, 150, 49900 },
+        { Record(3, 0, 0), 10, false, 3, 10, 300 },
+        { Record(3, -50, 0), 10, false, 3, 10, 300 },
+        { Record(499, 49900, 49890), 200, false, 499, 49900, 49900 },
+        { Record(499, 49900, 49900), 200, false, 499, 49900, 49900 },
+        { Record(498, 49800, 49700), 200, true, 499, 100, 49900 },
+    };
+
+    static string Record(int level, int req, int exp) =>
+        $"{{\"TotalGold\":0,\"Level\":{level},\"ReqExp\":{req},\"Exp\":{exp},\"SkinIndex\":0,\"OpenedIndex\":0,\"Trophy\":0}}";
+
     [Theory]
-    [InlineData(1, 0, 250, true, 2, 0, 200)]
-    [InlineData(1, 0, 99, false, 1, 99, 100)]
-    [InlineData(3, 250, 50, true, 4, 0, 400)]
-    public void IncreaseEXP_gains_at_most_one_level_and_drops_the_surplus(int level, int exp, int add, bool up, int newLevel, int newExp, int newReq)
+    [MemberData(nameof(LevelCases))]
+    public void A_stored_record_gains_experience_without_crashing_or_levelling_for_free(string stored, int add, bool up, int level, int exp, int req)
     {
         using var f = new GameFixture();
-        var d = new PlayerData { Level = level, Exp = exp, ReqExp = GameData.ReqExp[level] };
-        Assert.Equal(up, d.IncreaseEXP(add));
-        Assert.Equal((newLevel, newExp, newReq), (d.Level, d.Exp, d.ReqExp));
+        f.Prefs.SetString(KeyGame.PlayerSaveData, stored);
+        var m = f.CreateRoster();
+        Assert.Equal(up, m.PlayerData.IncreaseEXP(add));
+        Assert.Equal((level, exp, req), (m.PlayerData.Level, m.PlayerData.Exp, m.PlayerData.ReqExp));
+        Assert.Contains($"\"Level\":{level},\"ReqExp\":{req},\"Exp\":{exp}", f.Prefs.GetString(KeyGame.PlayerSaveData, ""));
     }
 
     [Theory]
@@ -57,16 +76,17 @@ public class PlayerDataTests
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData("{not json")]
-    [InlineData("[1,2,3]")]
-    public void A_missing_or_malformed_record_gives_a_fresh_one(string stored)
+    [InlineData("", false)]
+    [InlineData("{not json", true)]
+    [InlineData("[1,2,3]", true)]
+    public void A_missing_or_malformed_record_gives_a_fresh_one(string stored, bool repaired)
     {
         using var f = new GameFixture();
         f.Prefs.SetString(KeyGame.PlayerSaveData, stored);
         var m = f.CreateRoster();
         Assert.Equal((1, 0, 100, 0), (m.PlayerData.Level, m.PlayerData.Exp, m.PlayerData.ReqExp, m.PlayerData.Trophy));
-        Assert.Equal(stored, f.Prefs.GetString(KeyGame.PlayerSaveData, ""));
+        // An absent record is not written until the first change; a damaged one is replaced at once (its text kept aside).
+        Assert.Equal(repaired, f.Prefs.GetString(KeyGame.PlayerSaveData, "") != stored);
     }
 
     [Fact]

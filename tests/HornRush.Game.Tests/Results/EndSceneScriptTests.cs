@@ -61,9 +61,11 @@ public class EndSceneScriptTests
         var s = Open(f, 3);
         Assert.Equal(100, f.Game.Prefs.GetInt(KeyGame.TOTAL_COIN, 0));
         var stored = f.Game.Prefs.GetString(KeyGame.PlayerSaveData, "");
-        Assert.Contains("\"Exp\":0", stored); // 160 experience at level 1 (100 needed): level 2, surplus dropped
+        Assert.Contains("\"Exp\":60", stored); // 160 experience at level 1 (100 needed): level 2, the surplus carried
         Assert.Contains("\"Level\":2", stored);
         Assert.Contains("\"Trophy\":18", stored);
+        Assert.Contains("\"TotalGold\":100", stored);
+        Assert.Equal(1, f.Game.Prefs.GetInt(KeyGame.COUNT_GAME_PLAY, 0));
         Assert.Equal(0, s.goldCount);
         Assert.Equal(0f, s.GoldTextHolder!.Transform.LocalScale.X);
     }
@@ -163,14 +165,14 @@ public class EndSceneScriptTests
     public void A_level_up_opens_its_panel_and_pays_the_level_reward()
     {
         using var f = new ScreenFixture();
-        var s = Open(f, 1); // 200 experience at level 1: level 2
+        var s = Open(f, 1); // 200 experience at level 1: level 2 with 100 over
         Assert.True(s.isLevelUp);
         f.Seconds(5f);
         Assert.True(s.LevelUpOpen);
         Assert.Equal("2", s.txtLevelUp!.Value);
         Assert.Equal("+" + GameData.GoldLevelReward[1], s.txtLevelUpGoldReward!.Value);
         Assert.Equal(300 + GameData.GoldLevelReward[1], f.Coins.TotalCoin);
-        Assert.Equal(GameData.ExpLevelReward[1], f.Roster.PlayerData.Exp);
+        Assert.Equal(100 + GameData.ExpLevelReward[1], f.Roster.PlayerData.Exp); // the 100 past level 1, then the reward
         Assert.False(s.isLevelUp);
         s.OkBtn!.Click();
         f.Seconds(1f);

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using HornRush.Engine.Coroutines;
 using HornRush.Game.Match.Events;
+using HornRush.Game.Meta.Wallet;
 using HornRush.Game.Services.Ads;
 using HornRush.Game.UI.Audio;
 using HornRush.Game.UI.Effects;
@@ -18,9 +19,8 @@ public sealed partial class EndSceneScript
     /// <summary>The doubling's pay-out: the match's gold and experience once more, then the labels count on.</summary>
     public void OnTwiceRewardCompleted()
     {
-        CoinManager.Instance?.PlusCoin(goldEarn);
+        isLevelUp = PlayerWallet.Current.Pay(goldEarn, expEarn);
         goldEarn *= 2;
-        isLevelUp = roster?.PlayerData.IncreaseEXP(expEarn) ?? false;
         expEarn *= 2;
         RewardUIChange(true, true);
         if (btnTwiceReward != null) btnTwiceReward.Interactable = false;
@@ -82,13 +82,13 @@ public sealed partial class EndSceneScript
         int factor = ItemSpinner.FactorOf(spinReward);
         if (ItemSpinner.PaysGold(spinReward))
         {
-            CoinManager.Instance?.PlusCoin((factor - 1) * goldEarn);
+            PlayerWallet.Current.AddGold((factor - 1) * goldEarn);
             goldEarn *= factor;
             RewardUIChange(true, false);
         }
         else
         {
-            isLevelUp = roster?.PlayerData.IncreaseEXP((factor - 1) * expEarn) ?? false;
+            isLevelUp = PlayerWallet.Current.Pay(0, (factor - 1) * expEarn);
             expEarn *= factor;
             RewardUIChange(false, true);
         }
@@ -117,14 +117,13 @@ public sealed partial class EndSceneScript
         AudioManager.Instance?.PlaySoundFX(SoundFX.LevelUp);
         LevelUpPan?.SetActive(true);
         ShowWorldLabels(false);
-        int level = roster?.PlayerData.Level ?? 1;
+        int level = PlayerWallet.Current.Record.Level;
         int i = Math.Clamp(level - 1, 0, GameData.GoldLevelReward.Length - 1);
         int g = GameData.GoldLevelReward[i], e = GameData.ExpLevelReward[i];
         if (txtLevelUp != null) txtLevelUp.Value = level.ToString(CultureInfo.InvariantCulture);
         if (txtLevelUpGoldReward != null) txtLevelUpGoldReward.Value = "+" + g.ToString(CultureInfo.InvariantCulture);
         if (txtLevelUpExpReward != null) txtLevelUpExpReward.Value = "+" + e.ToString(CultureInfo.InvariantCulture);
-        CoinManager.Instance?.PlusCoin(g);
-        roster?.PlayerData.IncreaseEXP(e);
+        PlayerWallet.Current.Pay(g, e);
         isLevelUp = false;
     }
 

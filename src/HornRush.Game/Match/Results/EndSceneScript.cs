@@ -8,6 +8,7 @@ using HornRush.Engine.UI;
 using HornRush.Game.Core;
 using HornRush.Game.Match.Events;
 using HornRush.Game.Match.Standings;
+using HornRush.Game.Meta.Wallet;
 using HornRush.Game.Services.Ads;
 using HornRush.Game.UI.Audio;
 using HornRush.Game.UI.Dialogs;
@@ -99,16 +100,14 @@ public sealed partial class EndSceneScript : Behaviour
         isWin = rank < 4;
         SetupStanding();
 
-        // Paid and written before any animation: a run stopped now keeps it.
-        CoinManager.Instance?.PlusCoin(goldEarn);
-        isLevelUp = data?.IncreaseEXP(expEarn) ?? false;
-        data?.AddTrophy(trophy);
+        // Paid and written before any animation, with the count of matches, in one transaction: a run stopped now keeps
+        // all of it or none.
+        var (levelUp, played) = PlayerWallet.Current.PayMatch(goldEarn, expEarn, trophy);
+        isLevelUp = levelUp;
         MatchEvents.Of(Runtime).Publish(new MatchEnded(rank, goldEarn, expEarn, trophy, roster?.AliveCount() ?? 0));
         MatchSession.Of(Runtime).MatchesFinished++;
 
         StartCoroutine(SetupUI());
-        int played = GamePrefs.Store.GetInt(KeyGame.COUNT_GAME_PLAY, 0);
-        GamePrefs.Store.SetInt(KeyGame.COUNT_GAME_PLAY, played + 1);
         if (played == 4 || rank <= 2)
         {
             RatePromptAsked = true;

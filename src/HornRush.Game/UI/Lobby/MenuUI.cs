@@ -4,6 +4,7 @@ using HornRush.Engine.Core;
 using HornRush.Engine.Tweening;
 using HornRush.Engine.UI;
 using HornRush.Game.Match;
+using HornRush.Game.Meta.Wallet;
 using HornRush.Game.UI.Kit;
 
 namespace HornRush.Game.UI.Lobby;
@@ -22,19 +23,22 @@ public sealed class MenuUI : Behaviour
     public int totalGold;
     public int currentGoldUI;
     Tween? goldTween;
+    PlayerWallet? wallet;
 
     protected override void Awake() => btnPlayGame?.OnClick.AddListener(Starting);
 
     protected override void OnEnable()
     {
-        if (CoinManager.Instance != null) CoinManager.Instance.OnTotalCoinChanged += OnCoinUpdate;
-        currentGoldUI = totalGold = CoinManager.Instance?.TotalCoin ?? 0;
+        wallet = PlayerWallet.Current;
+        wallet.GoldChanged += OnCoinUpdate;
+        currentGoldUI = totalGold = wallet.Gold;
         if (txtGoldAmount != null) txtGoldAmount.Value = currentGoldUI.ToString();
     }
 
     protected override void OnDisable()
     {
-        if (CoinManager.Instance != null) CoinManager.Instance.OnTotalCoinChanged -= OnCoinUpdate;
+        if (wallet != null) wallet.GoldChanged -= OnCoinUpdate;
+        wallet = null;
     }
 
     /// <summary>Counts the shown gold to the new total in 1 s, from whatever it shows now.</summary>

@@ -1,6 +1,6 @@
 using HornRush.Engine.Core;
 using HornRush.Engine.UI;
-using HornRush.Game.Match;
+using HornRush.Game.Meta.Wallet;
 
 namespace HornRush.Game.UI.Lobby;
 
@@ -15,17 +15,15 @@ public sealed class StatVisual : Behaviour
 
     protected override void Start() => UpdateUI();
 
-    /// <summary>Redraws every value from the player record and the gold balance.</summary>
+    /// <summary>Redraws every value from the wallet: the player record and the gold balance.</summary>
     public void UpdateUI()
     {
-        var data = PlayerDataManager.Instance?.PlayerData;
-        if (data != null)
-        {
-            if (txtLevel != null) txtLevel.Value = data.Level.ToString();
-            if (txtExp != null) txtExp.Value = $"{data.Exp}/{data.ReqExp}";
-            if (txtTrophy != null) txtTrophy.Value = data.Trophy.ToString();
-            if (imgExpFill != null) imgExpFill.FillAmount = data.ReqExp > 0 ? (float)data.Exp / data.ReqExp : 0f;
-        }
-        if (txtGold != null) txtGold.Value = (CoinManager.Instance?.TotalCoin ?? 0).ToString();
+        var wallet = PlayerWallet.Current;
+        var data = wallet.Record;
+        if (txtLevel != null) txtLevel.Value = data.Level.ToString();
+        if (txtExp != null) txtExp.Value = $"{data.Exp}/{data.ReqExp}";
+        if (txtTrophy != null) txtTrophy.Value = data.Trophy.ToString();
+        if (imgExpFill != null) imgExpFill.FillAmount = data.ReqExp > 0 ? (float)data.Exp / data.ReqExp : 0f;
+        if (txtGold != null) txtGold.Value = wallet.Gold.ToString();
     }
 }

@@ -1,7 +1,7 @@
 namespace HornRush.Game.Customisation;
 
 /// <summary>Rarity of a cosmetic item.</summary>
-public enum InventoryItemRarelity
+public enum InventoryItemRarity
 {
     Common = 0,
     Rare = 1,
