@@ -33,6 +33,18 @@ public static class App
             return 1;
         }
 
+        var runtime = new GameRuntime();
+        // From here a signal ends the run through its first frame, so the start-up below is never cut halfway.
+        using var signals = new RunSignals(runtime);
+        // The game's scenes keep their fixed indices; the engine samples follow them, reachable with --scene NAME.
+        runtime.Scenes.SetBuildList(GameBuildList.Create().Concat(SampleCatalogue.BuildList()));
+        if (!TryResolveScene(runtime, options.Scene, out int start, out error)) return BadUsage(stderr, error!);
+        if (options.Map != null)
+        {
+            if (options.Scene != null) return BadUsage(stderr, "--map and --scene cannot be combined");
+            if (!RoundLauncher.TryResolve(runtime.Scenes, options.Map, out start, out error)) return BadUsage(stderr, error!);
+        }
+
         // One copy of the game per data folder: a second one writing the same saves would lose the first one's progress.
         string dataPath = DataFolder.ResolvePath(options.DataDir);
         using var folderLock = DataFolderLock.TryAcquire(dataPath);
@@ -43,16 +55,6 @@ public static class App
             return 1;
         }
 
-        var runtime = new GameRuntime();
-        // The game's scenes keep their fixed indices; the engine samples follow them, reachable with --scene NAME.
-        runtime.Scenes.SetBuildList(GameBuildList.Create().Concat(SampleCatalogue.BuildList()));
-        if (!TryResolveScene(runtime, options.Scene, out int start, out error)) return BadUsage(stderr, error!);
-        if (options.Map != null)
-        {
-            if (options.Scene != null) return BadUsage(stderr, "--map and --scene cannot be combined");
-            if (!RoundLauncher.TryResolve(runtime.Scenes, options.Map, out start, out error)) return BadUsage(stderr, error!);
-        }
-
         GameServices.Configure(runtime, options);
         // The options live in the persistent scene so that the game's start-up can read them from anywhere.
         runtime.Scenes.PersistentScene.GetService(_ => options);
@@ -60,7 +62,6 @@ public static class App
         if (options.Map != null || HornRush.Game.Match.MapInfo.FromBuildIndex(start) != null) RoundLauncher.Prepare(runtime, start, options.Round ?? 1);
         // The match report follows the run from its first scene and is written when the run ends, however it ends.
         var recorder = options.MatchReport != null ? MatchRecorder.Attach(runtime, options.Seed) : null;
-        using var signals = new RunSignals(runtime);
         Log.Info("build: " + string.Join(",", runtime.Scenes.BuiltIndices));
         Log.Info($"hornrush: {(options.Headless ? "headless" : "window")}, seed {options.Seed?.ToString(CultureInfo.InvariantCulture) ?? "random"}, scene {start}");
         int code = 0;
