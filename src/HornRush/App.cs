@@ -2,6 +2,8 @@ using System.Globalization;
 using HornRush.Engine.Core;
 using HornRush.Engine.Diagnostics;
 using HornRush.Engine.Hosting;
+using HornRush.Engine.Storage;
+using HornRush.Game;
 using HornRush.Game.Match.Report;
 using HornRush.Game.Match.Round;
 using HornRush.Game.Scenes;
@@ -13,10 +15,8 @@ namespace HornRush;
 /// <summary>Start-up: flags, data folder and log, build list, first scene, then the window or headless host.</summary>
 public static class App
 {
-    public const string NoDisplayMessage =
-        "hornrush: no display found (DISPLAY and WAYLAND_DISPLAY are unset); run with --headless to play without a window";
-
-    /// <summary>Runs the game; returns the process exit code (0 ok, 1 cannot run here, 2 bad command line).</summary>
+    /// <summary>Runs the game; returns the process exit code (0 ok, 1 cannot run here, 2 bad command line, 130/143 ended by
+    /// SIGINT/SIGTERM).</summary>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
         if (!CommandLine.TryParse(args, out var options, out var error)) return BadUsage(stderr, error!);
@@ -26,13 +26,16 @@ public static class App
             return 0;
         }
         if (options.DumpAudio != null) return DumpAudio(options.DumpAudio, stdout, stderr);
-        if (!options.Headless && !WindowHost.HasDisplay())
+        options = RunBounds.Apply(options);
+        if (!options.Headless && !DisplayProbe.TryReach(out var displayProblem))
         {
-            stderr.WriteLine(NoDisplayMessage);
+            stderr.WriteLine(NoDisplayMessage(displayProblem));
             return 1;
         }
 
         var runtime = new GameRuntime();
+        // From here a signal ends the run through its first frame, so the start-up below is never cut halfway.
+        using var signals = new RunSignals(runtime);
         // The game's scenes keep their fixed indices; the engine samples follow them, reachable with --scene NAME.
         runtime.Scenes.SetBuildList(GameBuildList.Create().Concat(SampleCatalogue.BuildList()));
         if (!TryResolveScene(runtime, options.Scene, out int start, out error)) return BadUsage(stderr, error!);
@@ -40,6 +43,16 @@ public static class App
         {
             if (options.Scene != null) return BadUsage(stderr, "--map and --scene cannot be combined");
             if (!RoundLauncher.TryResolve(runtime.Scenes, options.Map, out start, out error)) return BadUsage(stderr, error!);
+        }
+
+        // One copy of the game per data folder: a second one writing the same saves would lose the first one's progress.
+        string dataPath = DataFolder.ResolvePath(options.DataDir);
+        using var folderLock = DataFolderLock.TryAcquire(dataPath);
+        if (folderLock == null) return AlreadyRunning(stderr, dataPath, options);
+        if (options.MatchReport != null && !ReportFile.CanWrite(options.MatchReport, out error))
+        {
+            stderr.WriteLine($"hornrush: --match-report: {error}");
+            return 1;
         }
 
         GameServices.Configure(runtime, options);
@@ -51,9 +64,15 @@ public static class App
         var recorder = options.MatchReport != null ? MatchRecorder.Attach(runtime, options.Seed) : null;
         Log.Info("build: " + string.Join(",", runtime.Scenes.BuiltIndices));
         Log.Info($"hornrush: {(options.Headless ? "headless" : "window")}, seed {options.Seed?.ToString(CultureInfo.InvariantCulture) ?? "random"}, scene {start}");
+        int code = 0;
         try
         {
             runtime.Scenes.LoadSceneImmediate(start);
+            if (!RunBounds.CanPlayMatches(options, runtime, out error))
+            {
+                stderr.WriteLine($"hornrush: {error}");
+                return code = 1;
+            }
             var host = new HostOptions
             {
                 MaxFrames = options.Frames ?? 0,
@@ -63,16 +82,33 @@ public static class App
                 ScreenshotAt = options.ScreenshotAt ?? 2.0,
                 BenchOutput = stdout,
             };
-            if (options.Headless) return new HeadlessHost(runtime, host).Run();
-            var window = new WindowHost(runtime, host);
-            window.Extensions.Add(new WindowBackends());
-            return window.Run();
+            if (options.Headless) code = new HeadlessHost(runtime, host).Run();
+            else
+            {
+                var window = new WindowHost(runtime, host);
+                window.Extensions.Add(new WindowBackends());
+                code = window.Run();
+            }
         }
         finally
         {
-            if (recorder != null) recorder.Write(options.MatchReport!);
+            // A report that cannot be written fails the run: it is what a --matches run is for.
+            if (recorder != null && !recorder.Write(options.MatchReport!) && code == 0) code = 1;
             GameServices.Shutdown();
         }
+        return signals.ExitCode ?? code;
+    }
+
+    /// <summary>The one line printed when no window can be opened.</summary>
+    public static string NoDisplayMessage(string problem) =>
+        $"hornrush: no display found ({problem}); run with --headless to play without a window";
+
+    static int AlreadyRunning(TextWriter stderr, string dataPath, GameOptions options)
+    {
+        string message = $"hornrush: HornRush is already running with the data folder {dataPath}; close it first (or give this copy its own --data-dir)";
+        stderr.WriteLine(message);
+        if (!options.Headless) MessageWindow.Show("HornRush", "HornRush is already running.");
+        return 1;
     }
 
     /// <summary>Writes every clip of the game's sound bank as a WAV file (for listening and level checks).</summary>

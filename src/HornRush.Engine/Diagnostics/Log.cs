@@ -12,7 +12,7 @@ public static class Log
 {
     static readonly object Gate = new();
     static readonly ConcurrentDictionary<string, byte> OnceKeys = new();
-    static StreamWriter? file;
+    static RotatingLogFile? file;
     static readonly List<Action<LogLevel, string>> Listeners = new();
 
     /// <summary>Lowest level written to the console (the file gets everything from Info up).</summary>
@@ -21,16 +21,16 @@ public static class Log
     /// <summary>Also echo lines to stderr; off in tests to keep their output readable.</summary>
     public static bool EchoToConsole { get; set; } = true;
 
-    /// <summary>Opens (appends to) the log file; failures are reported on the console and logging goes on without a file.</summary>
-    public static void OpenFile(string path)
+    /// <summary>Opens (appends to) the log file, which rolls over by size (see <see cref="RotatingLogFile"/>); failures are
+    /// reported on the console and logging goes on without a file.</summary>
+    public static void OpenFile(string path, long maxBytes = RotatingLogFile.DefaultMaxBytes, int keep = RotatingLogFile.DefaultKeep)
     {
         lock (Gate)
         {
             try
             {
                 file?.Dispose();
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = true };
+                file = new RotatingLogFile(path, maxBytes, keep);
             }
             catch (Exception e)
             {
@@ -73,7 +73,13 @@ public static class Log
             if (level >= LogLevel.Info && file != null)
             {
                 try { file.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {Tag(level)} {message}"); }
-                catch (IOException) { file = null; }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // A full disk: the log stops; the game goes on.
+                    try { file.Dispose(); } catch (IOException) { }
+                    file = null;
+                    if (EchoToConsole) Console.Error.WriteLine($"log: cannot write the log file: {e.Message}");
+                }
             }
             if (EchoToConsole && level >= ConsoleLevel) Console.Error.WriteLine(message);
             for (int i = 0; i < Listeners.Count; i++) Listeners[i](level, message);

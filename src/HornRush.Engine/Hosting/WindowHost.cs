@@ -39,18 +39,16 @@ public sealed class WindowHost
     /// <summary>The 3D renderer while the window is open.</summary>
     public RaylibRenderer? Renderer { get; private set; }
 
-    /// <summary>True when an X11 or Wayland display is named; opening a window without one would crash the process.</summary>
-    public static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>True when an X11 or Wayland display is named and answers; opening a window without one would crash the process.</summary>
+    public static bool HasDisplay() => DisplayProbe.TryReach(out _);
 
     /// <summary>Opens the window and runs until closed, the game quits, a bound is reached or the screenshot is written.</summary>
     /// <returns>The exit code: 0, or 1 when no window could be opened or the screenshot failed.</returns>
     public int Run()
     {
-        if (!HasDisplay())
+        if (!DisplayProbe.TryReach(out var problem))
         {
-            Log.Error("window: no display (DISPLAY and WAYLAND_DISPLAY are unset)");
+            Log.Error($"window: no display ({problem})");
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -19,6 +19,7 @@ public sealed class PreferenceStore : IDisposable
     readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
     PreferenceDatabase? database;
     bool disposed;
+    string? saveFault;
 
     PreferenceStore(string? path) => FilePath = path;
 
@@ -48,6 +49,13 @@ public sealed class PreferenceStore : IDisposable
     public bool IsPersistent
     {
         get { lock (gate) return database != null; }
+    }
+
+    /// <summary>Why changes do not reach the file (a full disk, a read-only folder), for the player to be told; null while they
+    /// do, and for a store that is in memory by choice.</summary>
+    public string? SaveFault
+    {
+        get { lock (gate) return saveFault; }
     }
 
     /// <summary>Opens <c>prefs.db</c> in the folder; never throws for file faults (it logs and falls back as the remarks say).</summary>
@@ -185,6 +193,7 @@ public sealed class PreferenceStore : IDisposable
     void LoseFile(SqliteException e)
     {
         Log.Error($"prefs: cannot write {FilePath}: {e.Message}; changes are kept in memory for this run");
+        saveFault = e.SqliteErrorCode == 13 ? "the disk is full" : e.Message;
         database?.Dispose();
         database = null;
     }
@@ -203,6 +212,7 @@ public sealed class PreferenceStore : IDisposable
                 catch (Exception e) when (IsFileFault(e)) { values.Clear(); }
             }
             Log.Warning($"prefs: {folder.Fault}; preferences are kept in memory for this run");
+            saveFault = folder.Fault ?? "the data folder cannot be written";
             return;
         }
         try
@@ -226,6 +236,7 @@ public sealed class PreferenceStore : IDisposable
         {
             values.Clear();
             Log.Error($"prefs: cannot create {path}: {e.Message}; preferences are kept in memory for this run");
+            saveFault = e.Message;
         }
     }
 }

@@ -32,7 +32,8 @@ public static class GameServices
         ulong seed = options.Seed is int s ? (ulong)s : (ulong)Environment.TickCount64;
         GameRandom.Reseed(seed);
         HelperFunction.ResetThreadRandom();
-        Log.Info($"seed: {seed}");
+        // The seed as typed; the generator takes its bits (a negative seed is a large unsigned one).
+        Log.Info($"seed: {options.Seed?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? seed.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
 
         NetworkReachability.IsReachable = !options.Offline;
         RemoteConfig.Service = new EmbeddedRemoteConfigService(options.RemoteConfig ?? folder.GetFilePath(RemoteConfigFileName));

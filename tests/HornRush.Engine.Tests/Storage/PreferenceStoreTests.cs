@@ -162,6 +162,26 @@ public sealed class PreferenceStoreTests
         Assert.Throws<ArgumentNullException>(() => store.SetString("s", null!));
     }
 
+    [Fact]
+    public void AStoreThatCannotWriteSaysWhyAndKeepsTheValues()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("saves");
+        using var store = PreferenceStore.Open(path);
+        store.SetInt("Gold", 10);
+        Assert.Null(store.SaveFault);
+        // The folder goes away under the open file: the next commit cannot create its journal.
+        Directory.Delete(path, recursive: true);
+        using (new LogCapture()) store.SetInt("Gold", 20);
+        Assert.NotNull(store.SaveFault);
+        Assert.False(store.IsPersistent);
+        Assert.Equal(20, store.GetInt("Gold"));
+        using var readOnly = PreferenceStore.Open(ReadOnlyFolder(folder));
+        Assert.NotNull(readOnly.SaveFault);
+        using var memory = PreferenceStore.InMemory();
+        Assert.Null(memory.SaveFault);
+    }
+
     // As root a chmod'ed folder stays writable, so fall back to a folder no one may write in.
     static string ReadOnlyFolder(TempFolder temp)
     {

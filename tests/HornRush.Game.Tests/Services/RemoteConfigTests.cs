@@ -35,11 +35,11 @@ public class RemoteConfigTests : IDisposable
         public RemoteValue GetValue(string key) => inner.GetValue(key);
     }
 
-    RemoteConfig Start(string? fileText)
+    RemoteConfig Start(string? fileText, string? source = null)
     {
         string path = Path.Combine(folder, "remote-config.json");
         if (fileText != null) File.WriteAllText(path, fileText);
-        RemoteConfig.Service = new Synchronous(new EmbeddedRemoteConfigService(path));
+        RemoteConfig.Service = new Synchronous(new EmbeddedRemoteConfigService(source ?? path));
         RemoteConfig.MainThread = a => a();
         return RemoteConfig.GetInstance();
     }
@@ -71,20 +71,22 @@ public class RemoteConfigTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{not json")]
-    [InlineData("""{"update_mode": "soon"}""")]
-    [InlineData("""{"force_online": 3}""")]
-    [InlineData("[1, 2]")]
-    public void A_malformed_file_or_a_wrongly_typed_value_fails_the_fetch_and_keeps_the_defaults(string text)
+    [InlineData("{not json", null)]
+    [InlineData("""{"update_mode": "soon"}""", null)]
+    [InlineData("""{"force_online": 3}""", null)]
+    [InlineData("[1, 2]", null)]
+    [InlineData(null, "http://127.0.0.1:9/remote-config.json")]
+    public void A_malformed_file_a_wrongly_typed_value_or_an_unreachable_address_fails_the_fetch_and_keeps_the_defaults(string? text, string? address)
     {
         var lines = new List<string>();
         Action<LogLevel, string> listen = (_, m) => lines.Add(m);
         Log.AddListener(listen);
         try
         {
-            var rc = Start(text);
+            var rc = Start(text, address);
             Assert.True(rc.IsFetched);
             Assert.Contains("Fetch failed for unknown reason", lines);
+            Assert.DoesNotContain("Fetch completed successfully!", lines);
             Assert.Equal(0L, rc.configData["update_mode"]);
             Assert.Equal(true, rc.configData["force_online"]);
             Assert.False(PrefStoreX.GetBool(KeyGame.IS_FETCH_CONFIG_SUCCESS, false));

@@ -9,7 +9,22 @@ public static class Exe
 
     public static string DllPath => Path.Combine(AppContext.BaseDirectory, "hornrush.dll");
 
-    public static Result Run(IEnumerable<string> args, bool withDisplay, int timeoutSeconds = 120)
+    public static Result Run(IEnumerable<string> args, bool withDisplay, int timeoutSeconds = 120, IReadOnlyDictionary<string, string>? environment = null)
+    {
+        using var p = Process.Start(StartInfo(args, withDisplay, environment))!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutSeconds * 1000))
+        {
+            p.Kill(true);
+            Assert.Fail($"hornrush {string.Join(' ', args)} did not exit within {timeoutSeconds} s");
+        }
+        p.WaitForExit();
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>How <see cref="Run"/> starts the game (for tests that talk to the running process).</summary>
+    public static ProcessStartInfo StartInfo(IEnumerable<string> args, bool withDisplay, IReadOnlyDictionary<string, string>? environment = null)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(DllPath);
@@ -20,16 +35,8 @@ public static class Exe
             psi.Environment.Remove("WAYLAND_DISPLAY");
         }
         psi.Environment["XDG_DATA_HOME"] = Path.Combine(Path.GetTempPath(), "hornrush-tests-" + Environment.ProcessId);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeoutSeconds * 1000))
-        {
-            p.Kill(true);
-            Assert.Fail($"hornrush {string.Join(' ', args)} did not exit within {timeoutSeconds} s");
-        }
-        p.WaitForExit();
-        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+        if (environment != null) foreach (var (key, value) in environment) psi.Environment[key] = value;
+        return psi;
     }
 
     public static bool HasDisplay =>

@@ -13,10 +13,31 @@ internal sealed class SoundCache
     const uint Magic = 0x42535248; // "HRSB"
     const int HeaderBytes = 24;
 
+    /// <summary>Free space the cache leaves on the disk: the saves come first, and the cache can always be rendered again.</summary>
+    public const long ReservedBytes = 256L << 20;
+
     readonly string folder;
+    readonly Func<string, long> freeBytes;
     int storeFailed;
 
-    public SoundCache(string folder) => this.folder = folder;
+    /// <param name="freeBytes">Free bytes on the disk of a folder (tests give a full disk); default: the drive's free space.</param>
+    public SoundCache(string folder, Func<string, long>? freeBytes = null)
+    {
+        this.folder = folder;
+        this.freeBytes = freeBytes ?? FreeBytesOf;
+        DropTemporaryFiles();
+    }
+
+    /// <summary>Temporary files left by a run that died mid-write (the data folder is locked, so none is being written).</summary>
+    void DropTemporaryFiles()
+    {
+        try
+        {
+            if (!Directory.Exists(folder)) return;
+            foreach (var temp in Directory.GetFiles(folder, "*.tmp")) File.Delete(temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
 
     public AudioClip? TryLoad(ISoundRecipe recipe)
     {
@@ -49,10 +70,16 @@ internal sealed class SoundCache
     public void Store(ISoundRecipe recipe, AudioClip clip)
     {
         var path = PathOf(recipe);
+        var temp = path + ".tmp";
         try
         {
             Directory.CreateDirectory(folder);
             var data = MemoryMarshal.AsBytes(clip.Samples);
+            if (freeBytes(folder) - (HeaderBytes + data.Length) < ReservedBytes)
+            {
+                if (Interlocked.Exchange(ref storeFailed, 1) == 0) Log.Warning($"audio cache: little free space in {folder}; sounds are not cached");
+                return;
+            }
             var bytes = new byte[HeaderBytes + data.Length];
             var h = bytes.AsSpan();
             BinaryPrimitives.WriteUInt32LittleEndian(h, Magic);
@@ -62,7 +89,6 @@ internal sealed class SoundCache
             BinaryPrimitives.WriteUInt64LittleEndian(h[16..], Checksum(data));
             data.CopyTo(h[HeaderBytes..]);
             // Write then rename, so a crash never leaves a half file under the final name.
-            var temp = path + ".tmp";
             File.WriteAllBytes(temp, bytes);
             File.Move(temp, path, overwrite: true);
             foreach (var old in Directory.GetFiles(folder, FileSafe(recipe.Name) + ".v*.pcm"))
@@ -70,8 +96,16 @@ internal sealed class SoundCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // A write that failed (a full disk) leaves a partial or empty file that would only take more space.
+            try { File.Delete(temp); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
             if (Interlocked.Exchange(ref storeFailed, 1) == 0) Log.Warning($"audio cache: cannot write to {folder}: {e.Message}; sounds are rendered at every start");
         }
+    }
+
+    static long FreeBytesOf(string folder)
+    {
+        try { return new DriveInfo(Path.GetFullPath(folder)).AvailableFreeSpace; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return long.MaxValue; }
     }
 
     string PathOf(ISoundRecipe recipe) => Path.Combine(folder, $"{FileSafe(recipe.Name)}.v{recipe.Version}-{SynthVersion}.pcm");

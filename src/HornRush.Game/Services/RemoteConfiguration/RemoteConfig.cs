@@ -71,16 +71,24 @@ public sealed class RemoteConfig
         Service.FetchAsync(CacheExpiration).ContinueWith(t => MainThread(() => FetchComplete(t)), TaskContinuationOptions.ExecuteSynchronously);
     }
 
+    /// <summary>Logs the fetch's one outcome (the service's status, not the task's: a failed fetch still completes its task).</summary>
     void FetchComplete(Task fetchTask)
     {
         IsFetched = true;
-        if (fetchTask.IsCanceled) Log.Info("Fetch canceled.");
-        else if (fetchTask.IsFaulted) Log.Info("Fetch encountered an error.");
-        else if (fetchTask.IsCompleted) Log.Info("Fetch completed successfully!");
-
+        if (fetchTask.IsCanceled)
+        {
+            Log.Info("Fetch canceled.");
+            return;
+        }
+        if (fetchTask.IsFaulted)
+        {
+            Log.Info("Fetch encountered an error.");
+            return;
+        }
         switch (Service.LastFetchStatus)
         {
             case LastFetchStatus.Success:
+                Log.Info("Fetch completed successfully!");
                 Service.ActivateAsync().ContinueWith(_ => MainThread(() =>
                 {
                     Log.Info($"Remote data loaded and ready (last fetch time {Service.FetchTimeUtc:O}).");

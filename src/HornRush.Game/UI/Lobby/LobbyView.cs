@@ -42,6 +42,10 @@ public static class LobbyView
         _ = title;
         UiBuilder.Label(root, "Version", "V " + AppVersion.Current, UiAnchor.BottomLeft, new Vector2(30, 20), new Vector2(300, 50), 30f, TextAnchor.LowerLeft);
 
+        var notice = UiBuilder.Label(root, "Save Notice", "", UiAnchor.Top, new Vector2(0, -165), new Vector2(1200, 50), 30f, color: UiTheme.Orange);
+        canvas.GameObject.AddComponent<SaveNotice>().label = notice;
+        notice.GameObject.SetActive(false);
+
         var play = UiBuilder.Button(root, "Play", "PLAY", UiAnchor.BottomRight, new Vector2(-60, 60), new Vector2(460, 170), UiTheme.Yellow, 96f);
         UiBuilder.Label(root, "Hint", "Drag the character to spin it", UiAnchor.Bottom, new Vector2(-120, 40), new Vector2(800, 50), 30f);
 
