@@ -35,6 +35,11 @@ public static class MapDraw
         return pick;
     }
 
+    /// <summary>Whether a round list may hold <paramref name="buildIndex"/>: the scene of a map the catalogue has built,
+    /// present in this build.</summary>
+    public static bool IsMapScene(int buildIndex, Func<int, bool> isSceneOfBuild) =>
+        Maps.Catalogue.MapCatalogue.IsBuiltMapScene(buildIndex) && isSceneOfBuild(buildIndex);
+
     /// <summary>Ids of a stored "PLAYED_MAP"; the older one-digit-per-map form ("358") reads as 3, 5, 8.</summary>
     public static List<int> ParsePlayed(string playedMap) => Core.ToolUtils.SplitStringToArrayInt(playedMap, ',');
 

@@ -7,7 +7,7 @@ namespace HornRush.Game.Maps.Obstacles;
 /// <summary>The race driver shared by the four courses: from point to point, jump when the controller says so, and after
 /// the finish run straight on and vanish 4 units past the line.</summary>
 /// <remarks>Main thread, every frame (after the countdown and this bot's start delay).</remarks>
-public abstract class RaceDriver : BaseAI
+public sealed class RaceDriver : BaseAI
 {
     /// <summary>How far (z) a bot may be past its target before it counts as reached (units).</summary>
     public const float PassedBehind = 2f;
