@@ -3,7 +3,6 @@ using HornRush.Engine.Core;
 using HornRush.Engine.Scenes;
 using HornRush.Game.Bots;
 using HornRush.Game.Maps.Catalogue;
-using HornRush.Game.Match;
 using HornRush.Game.Match.Round;
 using HornRush.Game.Match.Spawning;
 
@@ -16,23 +15,23 @@ public static class RaceCourseScene
     public static readonly CameraSetup Camera = new(new Vector3(0f, 5f, -10f), FarClip: 400f);
 
     /// <summary>The catalogue entry of a race course.</summary>
-    public static MapDefinition Define(Map id, RaceCourse course, string title, string hint) => new()
+    public static MapDefinition Define(RaceCourse course, string title, string hint) => new()
     {
-        Id = id, SceneName = id.ToString(), Kind = MapKind.Race, Title = title, Hint = hint, DefaultRounds = [1, 2, 3],
-        FallHeight = -60f, Build = scene => Create(scene, course, MapCatalogue.Get(id)),
+        Id = course.Id, SceneName = course.Id.ToString(), Kind = MapKind.Race, Title = title, Hint = hint, DefaultRounds = [1, 2, 3],
+        FallHeight = -60f, Build = scene => Create(scene, course),
         AddPolicy = static go => go.AddComponent<RaceDestGetter>(), Bots = () => Bots(course.Rules),
         Camera = Camera, Light = LightOf(course.Palette), Confetti = new Vector2(7f, 9f),
     };
 
-    /// <summary>Builds <paramref name="course"/> and puts it to work as <paramref name="map"/>.</summary>
-    public static RoundScene.Parts Create(Scene scene, RaceCourse course, MapDefinition map, bool withBots = true)
+    /// <summary>Builds <paramref name="course"/> and puts it to work as its catalogue entry says.</summary>
+    public static RoundScene.Parts Create(Scene scene, RaceCourse course, bool withBots = true)
     {
         ArgumentNullException.ThrowIfNull(course);
         var b = new CourseBuilder(scene, course.Palette);
         float finishZ = course.Layout(b);
         b.Scenery(finishZ + 30f, course.Trees, course.ScenerySeed);
         b.Balloons(finishZ, 12);
-        return RoundScene.Wire(scene, map, new RoundScene.Setup(new Vector3(0f, 0f, finishZ)) { WithBots = withBots });
+        return RoundScene.Wire(scene, MapCatalogue.Get(course.Id), new RoundScene.Setup(new Vector3(0f, 0f, finishZ)) { WithBots = withBots });
     }
 
     /// <summary>The race bot under <paramref name="rules"/>; the body carries the bots' tag so bots know when they bump

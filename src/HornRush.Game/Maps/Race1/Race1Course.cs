@@ -14,6 +14,7 @@ public static class Race1Course
 
     public static readonly RaceCourse Course = new()
     {
+        Id = Match.Map.Race1,
         Palette = new()
         {
             Start = Color.FromHex("#5CC8F5"), Lane = Color.FromHex("#FFD166"), LaneAlt = Color.FromHex("#FFC2DA"),

@@ -11,6 +11,7 @@ public static class Race2Course
 {
     public static readonly RaceCourse Course = new()
     {
+        Id = Match.Map.Race2,
         Palette = new()
         {
             Start = Color.FromHex("#7C5CFF"), Lane = Color.FromHex("#FFB86B"), LaneAlt = Color.FromHex("#FF9E7A"),

@@ -11,6 +11,7 @@ public static class Race3Course
 {
     public static readonly RaceCourse Course = new()
     {
+        Id = Match.Map.Race3,
         Palette = new()
         {
             Start = Color.FromHex("#2EC4B6"), Lane = Color.FromHex("#B5E48C"), LaneAlt = Color.FromHex("#99D98C"),

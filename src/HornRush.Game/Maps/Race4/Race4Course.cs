@@ -18,6 +18,7 @@ public static class Race4Course
 
     public static readonly RaceCourse Course = new()
     {
+        Id = Match.Map.Race4,
         Palette = new()
         {
             Start = Color.FromHex("#8ECAE6"), Lane = Color.FromHex("#F4FAFF"), LaneAlt = Color.FromHex("#DDEFFF"),
