@@ -18,7 +18,6 @@ namespace HornRush.Game.Maps.DoorDash;
 /// start yard to a finish arch.</summary>
 public static partial class DoorDashScene
 {
-    public const string SceneName = "DoorDash";
     public const float LaneWidth = 50f;
     public const float FirstRowZ = 32f;
     public const float RowSpacing = 30f;

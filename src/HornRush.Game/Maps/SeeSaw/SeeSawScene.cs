@@ -19,7 +19,6 @@ namespace HornRush.Game.Maps.SeeSaw;
 /// the stages varied.</summary>
 public static partial class SeeSawScene
 {
-    public const string SceneName = "SeeSaw";
     /// <summary>Gap jumped between consecutive pieces (units); every piece is at least 10 long, longer than a running jump.</summary>
     public const float Gap = 1.6f;
 
