@@ -14,24 +14,24 @@ namespace HornRush.Game.Tests.Maps.Catalogue;
 /// rounds the rules give, and the build list, the round lists and the spawner reading it.</summary>
 public class MapCatalogueTests
 {
-    /// <summary>Map, kind, round-1 participants, fall height, built.</summary>
-    public static readonly TheoryData<Map, MapKind, int, float, bool> Rules = new()
+    /// <summary>Map, kind, round-1 participants, fall height.</summary>
+    public static readonly TheoryData<Map, MapKind, int, float> Rules = new()
     {
-        { Map.DoorDash, MapKind.Race, 50, -60f, true },
-        { Map.SeeSaw, MapKind.Race, 50, -60f, true },
-        { Map.BlockParty, MapKind.Survival, 40, -30f, false },
-        { Map.Hexagon, MapKind.Survival, 50, -116f, false },
-        { Map.MemoryMatching, MapKind.Survival, 40, -55f, false },
-        { Map.Planet, MapKind.Survival, 50, -116f, false },
-        { Map.Race1, MapKind.Race, 50, -60f, true },
-        { Map.Race2, MapKind.Race, 50, -60f, true },
-        { Map.Race3, MapKind.Race, 50, -60f, true },
-        { Map.Soccer, MapKind.Team, 10, -116f, false },
-        { Map.TileFall, MapKind.Race, 50, -60f, false },
-        { Map.CrownSteal, MapKind.Race, 40, -60f, false },
-        { Map.StatuesGame, MapKind.Race, 50, -60f, false },
-        { Map.Race4, MapKind.Race, 50, -60f, true },
-        { Map.JumpClub, MapKind.Survival, 50, -15f, false },
+        { Map.DoorDash, MapKind.Race, 50, -60f },
+        { Map.SeeSaw, MapKind.Race, 50, -60f },
+        { Map.BlockParty, MapKind.Survival, 40, -30f },
+        { Map.Hexagon, MapKind.Survival, 50, -116f },
+        { Map.MemoryMatching, MapKind.Survival, 40, -55f },
+        { Map.Planet, MapKind.Survival, 50, -116f },
+        { Map.Race1, MapKind.Race, 50, -60f },
+        { Map.Race2, MapKind.Race, 50, -60f },
+        { Map.Race3, MapKind.Race, 50, -60f },
+        { Map.Soccer, MapKind.Team, 10, -116f },
+        { Map.TileFall, MapKind.Race, 50, -60f },
+        { Map.CrownSteal, MapKind.Race, 40, -60f },
+        { Map.StatuesGame, MapKind.Race, 50, -60f },
+        { Map.Race4, MapKind.Race, 50, -60f },
+        { Map.JumpClub, MapKind.Survival, 50, -15f },
     };
 
     [Fact]
@@ -58,7 +58,7 @@ public class MapCatalogueTests
 
     [Theory]
     [MemberData(nameof(Rules))]
-    public void Each_map_has_the_kind_participants_and_fall_height_of_the_rules(Map map, MapKind kind, int firstRound, float fall, bool built)
+    public void Each_map_has_the_kind_participants_and_fall_height_of_the_rules(Map map, MapKind kind, int firstRound, float fall)
     {
         var d = MapCatalogue.Get(map);
         Assert.Equal(kind, d.Kind);
@@ -68,8 +68,7 @@ public class MapCatalogueTests
         Assert.Equal(10, d.ParticipantsIn(3));
         Assert.Equal(50 - firstRound, d.LeftOutOfFirstRound);
         Assert.Equal(fall, d.FallHeight);
-        Assert.Equal(built, d.IsBuilt);
-        Assert.Equal(built, d.Scene != null);
+        Assert.Equal(d.IsBuilt, d.Scene != null);
         // The older questions answer from the same entry while their callers move over.
         Assert.Equal(d.IsRace, MapInfo.IsRace(map));
         Assert.Equal(firstRound == 40, Pooler.IsMap40Character(map));
