@@ -10,7 +10,13 @@ namespace HornRush.Game.Tests.Maps.Balance;
 /// running, nobody stays out of the course or beats the speed clamp, and the pilot reaches the line.</summary>
 public sealed class CourseBalanceTests(ITestOutputHelper output)
 {
-    public static readonly TheoryData<string> Courses = new() { "DoorDash", "SeeSaw", "Race1", "Race2", "Race3", "Race4" };
+    /// <summary>Every built race map of the catalogue.</summary>
+    public static TheoryData<string> Courses()
+    {
+        var data = new TheoryData<string>();
+        foreach (var d in MapCatalogue.All) if (d.IsBuilt && d.IsRace) data.Add(d.SceneName);
+        return data;
+    }
 
     /// <summary>The course's box for "outside the course"; null takes the race box.</summary>
     static Bounds? Box(string name) => name switch
