@@ -85,9 +85,6 @@ public static class MapCatalogue
         return null;
     }
 
-    /// <summary>Whether <paramref name="buildIndex"/> is the scene of a map that is built.</summary>
-    public static bool IsBuiltMapScene(int buildIndex) => FromBuildIndex(buildIndex) is { IsBuilt: true };
-
     static MapDefinition Unlisted(Map map) => new()
     {
         Id = map, SceneName = map.ToString(), Kind = MapKind.Survival, Title = map.ToString(), Hint = "", DefaultRounds = [],

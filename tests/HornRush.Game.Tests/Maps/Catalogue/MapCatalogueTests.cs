@@ -96,18 +96,17 @@ public class MapCatalogueTests
     }
 
     [Theory]
-    [InlineData(5, true)]
-    [InlineData(18, true)]
-    [InlineData(7, false)]   // a map not built yet
-    [InlineData(3, false)]   // the standings scene
-    [InlineData(20, false)]  // a sample scene after the maps
-    [InlineData(-1, false)]
-    public void A_round_list_keeps_only_built_map_scenes_of_the_build(int buildIndex, bool kept)
+    [InlineData(5, true, true)]
+    [InlineData(18, true, true)]
+    [InlineData(7, false, false)]  // a map not built yet is absent from the build
+    [InlineData(3, true, false)]   // the standings scene
+    [InlineData(1, true, false)]   // the lobby
+    [InlineData(20, true, false)]  // a sample scene after the maps
+    [InlineData(-1, true, false)]
+    public void A_round_list_keeps_only_map_scenes_of_the_build(int buildIndex, bool inBuild, bool kept)
     {
-        // Every index counts as a scene of the build here: only the catalogue decides.
-        Assert.Equal(kept, MapDraw.IsMapScene(buildIndex, _ => true));
-        Assert.False(MapDraw.IsMapScene(5, _ => false));
-        var verified = PlayerDataManager.VerifyListMap($"{buildIndex},11", id => MapDraw.IsMapScene(id, _ => true), "5");
+        Assert.Equal(kept, MapDraw.IsMapScene(buildIndex, _ => inBuild));
+        var verified = PlayerDataManager.VerifyListMap($"{buildIndex},11", id => MapDraw.IsMapScene(id, i => i == 11 || inBuild), "5");
         Assert.Equal(kept ? new[] { buildIndex, 11 } : new[] { 11 }, verified);
     }
 
