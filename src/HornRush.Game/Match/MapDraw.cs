@@ -35,6 +35,11 @@ public static class MapDraw
         return pick;
     }
 
+    /// <summary>Whether a round list may hold <paramref name="buildIndex"/>: a map scene of the catalogue that this build
+    /// holds (never the lobby, the standings or a sample scene).</summary>
+    public static bool IsMapScene(int buildIndex, Func<int, bool> isSceneOfBuild) =>
+        Maps.Catalogue.MapCatalogue.FromBuildIndex(buildIndex) != null && isSceneOfBuild(buildIndex);
+
     /// <summary>Ids of a stored "PLAYED_MAP"; the older one-digit-per-map form ("358") reads as 3, 5, 8.</summary>
     public static List<int> ParsePlayed(string playedMap) => Core.ToolUtils.SplitStringToArrayInt(playedMap, ',');
 

@@ -1,23 +1,17 @@
+using HornRush.Game.Maps.Catalogue;
+
 namespace HornRush.Game.Match;
 
-/// <summary>Facts about each map: race or survival, and how many participants it holds.</summary>
+/// <summary>Older names for questions the <see cref="MapCatalogue"/> answers; kept while callers move to it.</summary>
 public static class MapInfo
 {
-    /// <summary>Build index of the first map scene.</summary>
-    public const int FirstMapBuildIndex = 5;
+    public const int FirstMapBuildIndex = MapCatalogue.FirstMapBuildIndex;
 
-    /// <summary>Race maps qualify by finishing; the others by staying alive.</summary>
-    public static bool IsRace(Map map) => map is Map.DoorDash or Map.SeeSaw or Map.Race1 or Map.Race2 or Map.Race3
-        or Map.TileFall or Map.CrownSteal or Map.StatuesGame or Map.Race4;
+    public static bool IsRace(Map map) => MapCatalogue.Get(map).IsRace;
 
-    public static int Participants(Map map) => map is Map.BlockParty or Map.MemoryMatching or Map.CrownSteal ? 40 : 50;
+    public static int Participants(Map map) => MapCatalogue.Get(map).FirstRoundParticipants;
 
-    public static int BuildIndex(Map map) => (int)map + FirstMapBuildIndex;
+    public static int BuildIndex(Map map) => MapCatalogue.Get(map).BuildIndex;
 
-    /// <summary>The map of a build index, or null when the index is not a map scene.</summary>
-    public static Map? FromBuildIndex(int buildIndex)
-    {
-        int id = buildIndex - FirstMapBuildIndex;
-        return id is >= 0 and <= (int)Map.JumpClub ? (Map)id : null;
-    }
+    public static Map? FromBuildIndex(int buildIndex) => MapCatalogue.FromBuildIndex(buildIndex)?.Id;
 }

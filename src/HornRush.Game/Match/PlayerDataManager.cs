@@ -120,12 +120,13 @@ public sealed class PlayerDataManager : Behaviour
             _ => UPDATE_MODE.Disable,
         };
         var scenes = Runtime.Scenes;
-        listSceneRound1 = VerifyListMap((string)configData["list_enable_map1"], scenes.HasScene, RemoteConfigDefaults.DefaultMapList1);
-        listSceneRound2 = VerifyListMap((string)configData["list_enable_map2"], scenes.HasScene, RemoteConfigDefaults.DefaultMapList2);
-        listSceneRound3 = VerifyListMap((string)configData["list_enable_map3"], scenes.HasScene, RemoteConfigDefaults.DefaultMapList3);
+        bool isMapScene(int id) => MapDraw.IsMapScene(id, scenes.HasScene);
+        listSceneRound1 = VerifyListMap((string)configData["list_enable_map1"], isMapScene, RemoteConfigDefaults.DefaultMapList1);
+        listSceneRound2 = VerifyListMap((string)configData["list_enable_map2"], isMapScene, RemoteConfigDefaults.DefaultMapList2);
+        listSceneRound3 = VerifyListMap((string)configData["list_enable_map3"], isMapScene, RemoteConfigDefaults.DefaultMapList3);
     }
 
-    /// <summary>Map ids of a list that are scenes of the build, in order with repeats. A list left empty falls back to the
+    /// <summary>Map ids of a list that are map scenes of the build, in order with repeats. A list left empty falls back to the
     /// round's default list (checked the same way), since an empty list cannot give a map.</summary>
     public static List<int> VerifyListMap(string text, Func<int, bool> isSceneOfBuild, string defaultList)
     {

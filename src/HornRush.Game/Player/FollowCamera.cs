@@ -3,7 +3,6 @@ using HornRush.Engine.Core;
 using HornRush.Engine.Mathematics;
 using HornRush.Engine.Physics;
 using HornRush.Game.Bots.Navigation;
-using HornRush.Game.Match;
 using EngineCamera = HornRush.Engine.Rendering.Camera;
 
 using HornRush.Game.Core;
@@ -72,8 +71,7 @@ public sealed class FollowCamera : Behaviour
     {
         var nav = DestinationManager.Of(Runtime);
         if (!nav.IsRaceMap()) return;
-        var finish = nav.GetFinishPos();
-        staticSpot = nav.currentMap == Map.StatuesGame ? new Vector3(0f, 7f, finish.Z + 9f) : finish + new Vector3(0f, 7f, 9f);
+        staticSpot = nav.Definition.FinishCamera(nav.GetFinishPos());
     }
 
     protected override void LateUpdate()

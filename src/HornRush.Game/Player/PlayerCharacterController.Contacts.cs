@@ -119,7 +119,7 @@ public sealed partial class PlayerCharacterController
                 go.Layer = HitDoorLayer;
             }
         }
-        else if (go.CompareTag(BallTag) && DestinationManager.Of(Runtime).currentMap == Map.Soccer)
+        else if (go.CompareTag(BallTag) && DestinationManager.Of(Runtime).Definition.IsTeam)
         {
             go.GetComponentInParent<IKickableBall>()?.OnHit(player?.GameObject ?? GameObject, hitNormal, hitPoint, player?.teamId ?? 0);
         }
@@ -145,14 +145,14 @@ public sealed partial class PlayerCharacterController
             recentlyRespawn = true;
             return;
         }
-        if (nav.currentMap == Map.Hexagon)
+        if (nav.Definition.FallsIntoWater)
         {
             AudioManager.Instance?.PlaySoundFX(SoundFX.WaterSplash);
-        }
-        if (nav.currentMap == Map.Hexagon && WaterSplash != null)
-        {
-            WaterSplash.Transform.SetParent(null, worldPositionStays: true);
-            WaterSplash.Play();
+            if (WaterSplash != null)
+            {
+                WaterSplash.Transform.SetParent(null, worldPositionStays: true);
+                WaterSplash.Play();
+            }
         }
         OnDead();
     }

@@ -98,18 +98,12 @@ public sealed partial class PlayerCharacterController : Behaviour, ICharacterCon
         var nav = DestinationManager.Of(Runtime);
         lastPoint = nav.GetFinishPos();
         FallThreshHold = FallHeightFor(nav);
-        if (nav.currentMap == Map.Soccer && player != null) skin.SetTeam(player.teamId);
+        if (nav.Definition.IsTeam && player != null) skin.SetTeam(player.teamId);
         SkinManager.Dress(Transform, skin);
     }
 
     /// <summary>Height below which the player has fallen out of the map.</summary>
-    public static float FallHeightFor(DestinationManager nav) => nav.IsRaceMap() ? -60f : nav.currentMap switch
-    {
-        Map.BlockParty => -30f,
-        Map.MemoryMatching => -55f,
-        Map.JumpClub => -15f,
-        _ => -116f,
-    };
+    public static float FallHeightFor(DestinationManager nav) => nav.Definition.FallHeight;
 
     /// <summary>The animator of the model the skin shows: among all animators below (inactive included), the first for
     /// the Dino, the second for the Dragon, the third for the Bird.</summary>

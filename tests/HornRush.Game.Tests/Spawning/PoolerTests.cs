@@ -107,7 +107,7 @@ public class PoolerTests
         Assert.Equal(alive, f.Pooler.allDinoPool.Count);
         Assert.Equal(alive, f.Roster.AliveCount());
         Assert.Contains(f.Player.GameObject, f.Pooler.allDinoPool);
-        var (n, _) = StartPositions.GridFor(Map.Race2, round);
+        int n = HornRush.Game.Maps.Catalogue.MapCatalogue.Get(Map.Race2).ParticipantsIn(round);
         Assert.Equal(n, f.Pooler.uniformPos.Count);
     }
 }

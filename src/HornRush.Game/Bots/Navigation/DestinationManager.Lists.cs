@@ -2,7 +2,7 @@ using System.Numerics;
 using HornRush.Engine.Core;
 using HornRush.Engine.Diagnostics;
 using HornRush.Engine.Rendering;
-using HornRush.Game.Match;
+using HornRush.Game.Maps.Catalogue;
 
 namespace HornRush.Game.Bots.Navigation;
 
@@ -29,7 +29,7 @@ public sealed partial class DestinationManager
     public void InitIndexCheckPointList(List<GameObject> objects)
     {
         checkPointDestinations.Clear();
-        if (currentMap == Map.SeeSaw)
+        if (Definition.CheckPoints == CheckPointRule.PointsUnderPad)
         {
             // A checkpoint with several points under it gives one row per pair of its points.
             for (int i = 0; i < objects.Count - 1; i++)

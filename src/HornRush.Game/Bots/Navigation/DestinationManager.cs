@@ -3,6 +3,7 @@ using HornRush.Engine.Core;
 using HornRush.Engine.Diagnostics;
 using HornRush.Engine.Rendering;
 using HornRush.Game.Core;
+using HornRush.Game.Maps.Catalogue;
 using HornRush.Game.Match;
 
 namespace HornRush.Game.Bots.Navigation;
@@ -19,9 +20,6 @@ public sealed partial class DestinationManager : Behaviour
     public const string StartingGroundTag = "StartingGround";
     public const string CheckPointTag = "CheckPoint";
 
-    static DestinationManager? instance;
-    static GameRuntime? lastRuntime;
-
     public float shrinkAmount = 0.5f;
     public List<Destination> Destinations = new();
     public GameObject? startingPoint;
@@ -36,24 +34,19 @@ public sealed partial class DestinationManager : Behaviour
     /// <summary>Decides which direct children of <see cref="DestinationsParent"/> are block walls; null takes every child.</summary>
     public Func<GameObject, bool>? BlockRowFilter;
 
-    /// <summary>The manager of the scene last asked for through <see cref="Of"/> (or last set up).</summary>
-    public static DestinationManager Instance =>
-        lastRuntime != null ? Of(lastRuntime) : instance ?? throw new InvalidOperationException("no game runtime has asked for a DestinationManager yet");
-
     /// <summary>The active scene's manager; a new empty one on an object named "DestinationGetter" when the scene has none.</summary>
-    public static DestinationManager Of(GameRuntime runtime)
-    {
-        lastRuntime = runtime;
-        return SceneManagers.FindOrCreate(runtime, ref instance, "DestinationGetter");
-    }
+    public static DestinationManager Of(GameRuntime runtime) => SceneManagers.FindOrCreate<DestinationManager>(runtime, "DestinationGetter");
+
+    /// <summary>What the catalogue knows of <see cref="currentMap"/>.</summary>
+    public MapDefinition Definition => MapCatalogue.Get(currentMap);
 
     protected override void Awake()
     {
-        instance = this;
-        lastRuntime = Runtime;
+        SceneManagers.Register(this);
         DestGetFunc = GetComponent<IDestinationGetter>();
-        if (IsRaceMap()) InitDestinationList();
-        else if (currentMap == Map.BlockParty)
+        var list = Definition.Navigation;
+        if (list == NavigationList.Course) InitDestinationList();
+        else if (list == NavigationList.Blocks)
         {
             BuildBlockList();
             startingPoint = Runtime.FindWithTag(StartingGroundTag);
@@ -63,15 +56,9 @@ public sealed partial class DestinationManager : Behaviour
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    public bool IsRaceMap() => Definition.IsRace;
 
-    public bool IsRaceMap() => IsRaceMap(currentMap);
-
-    public static bool IsRaceMap(Map map) => map is Map.DoorDash or Map.SeeSaw or Map.Race1 or Map.Race2 or Map.Race3
-        or Map.TileFall or Map.CrownSteal or Map.StatuesGame or Map.Race4;
+    public static bool IsRaceMap(Map map) => MapCatalogue.Get(map).IsRace;
 
     public Vector3 GetNextDestination(ref int index, Vector3 startPos) =>
         Policy().GetDestination(ref index, startPos, Destinations, shrinkAmount);
@@ -89,12 +76,11 @@ public sealed partial class DestinationManager : Behaviour
 
     public int GetLastIndex() => lastIndex;
 
-    /// <summary>Where the finish is: the last point on course maps, <see cref="maxVector"/> on crown steal, else zero.</summary>
-    public Vector3 GetFinishPos() => currentMap switch
+    /// <summary>Where the finish is: the last point on course maps, <see cref="maxVector"/> where the scene sets it, else zero.</summary>
+    public Vector3 GetFinishPos() => Definition.Finish switch
     {
-        Map.CrownSteal => maxVector,
-        Map.DoorDash or Map.SeeSaw or Map.Race1 or Map.Race2 or Map.Race3 or Map.TileFall or Map.StatuesGame or Map.Race4 =>
-            Destinations.Count > 0 ? Destinations[^1].MeshSurface.Transform.Position : Vector3.Zero,
+        FinishRule.SceneValue => maxVector,
+        FinishRule.LastPoint => Destinations.Count > 0 ? Destinations[^1].MeshSurface.Transform.Position : Vector3.Zero,
         _ => Vector3.Zero,
     };
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+using HornRush.Game.Maps.Obstacles;
 using HornRush.Game.Match;
 
 namespace HornRush.Game.Maps.Catalogue;
@@ -12,53 +14,61 @@ public static class MapCatalogue
     [
         new() { Id = Map.DoorDash, SceneName = "DoorDash", Kind = MapKind.Race, Title = "DOOR DASH",
             Hint = "Pick a door and burst through! Solid ones bounce you back, and mind the yards between.",
-            DefaultRounds = [1], FallHeight = -60f, Build = DoorDash.DoorDashScene.Build },
+            DefaultRounds = [1], FallHeight = -60f, Build = DoorDash.DoorDashScene.Build, Start = StartRule.Rows(5f, 4f),
+            AddPolicy = static go => go.AddComponent<DoorDash.DDDestGetter>(), Bots = DoorDash.DoorDashScene.Bots,
+            Light = DoorDash.DoorDashScene.Light, PlayerSpot = new Vector3(0f, 0.05f, 4f) },
         new() { Id = Map.SeeSaw, SceneName = "SeeSaw", Kind = MapKind.Race, Title = "SEE-SAW",
             Hint = "Keep to the middle: the boards tip under your weight!",
-            DefaultRounds = [1], FallHeight = -60f, Build = SeeSaw.SeeSawScene.Build },
+            DefaultRounds = [1], FallHeight = -60f, Build = SeeSaw.SeeSawScene.Build, Start = StartRule.Rows(4.3f, 6f),
+            CheckPoints = CheckPointRule.PointsUnderPad, AddPolicy = static go => go.AddComponent<SeeSaw.SeeSawDestGetter>(),
+            Bots = SeeSaw.SeeSawScene.Bots, Light = SeeSaw.SeeSawScene.Light, PlayerSpot = new Vector3(0f, 0.05f, 4f) },
         new() { Id = Map.BlockParty, SceneName = "BlockParty", Kind = MapKind.Survival, Title = "BLOCK PARTY",
             Hint = "Walls are coming! Find the gap or get pushed off.",
-            FirstRoundParticipants = 40, DefaultRounds = [1, 2, 3], FallHeight = -30f },
+            FirstRoundParticipants = 40, DefaultRounds = [1, 2, 3], FallHeight = -30f,
+            Start = StartRule.Of(StartLayout.Scattered), Navigation = NavigationList.Blocks },
         new() { Id = Map.Hexagon, SceneName = "Hexagon", Kind = MapKind.Survival, Title = "HEX-A-GONE",
             Hint = "Every tile you touch falls. Keep moving and stay up the longest!",
-            DefaultRounds = [2, 3] },
+            DefaultRounds = [2, 3], Start = StartRule.Of(StartLayout.StartAreaChildren), FallsIntoWater = true },
         new() { Id = Map.MemoryMatching, SceneName = "MemoryMatching", Kind = MapKind.Survival, Title = "MEMORY MATCH",
             Hint = "Remember the animals, then run to the right tile before time runs out!",
             FirstRoundParticipants = 40, DefaultRounds = [1, 2, 3], FallHeight = -55f },
         new() { Id = Map.Planet, SceneName = "Planet", Kind = MapKind.Survival, Title = "METEOR PLANET",
             Hint = "Meteors are falling! Watch for the markers and keep clear.",
-            DefaultRounds = [1, 2, 3] },
-        new() { Id = Map.Race1, SceneName = "Race1", Kind = MapKind.Race, Title = "CANDY MEADOW",
-            Hint = "Dodge the spinners, ride the belt, balance across the see-saws and race up the hill!",
-            DefaultRounds = [1, 2, 3], FallHeight = -60f, Build = Race1.Race1Scene.Build },
-        new() { Id = Map.Race2, SceneName = "Race2", Kind = MapKind.Race, Title = Race2.Race2Scene.Title,
-            Hint = Race2.Race2Scene.Description, DefaultRounds = [1, 2, 3], FallHeight = -60f, Build = Race2.Race2Scene.Build },
-        new() { Id = Map.Race3, SceneName = "Race3", Kind = MapKind.Race, Title = Race3.Race3Scene.Title,
-            Hint = Race3.Race3Scene.Description, DefaultRounds = [1, 2, 3], FallHeight = -60f, Build = Race3.Race3Scene.Build },
+            DefaultRounds = [1, 2, 3], Start = StartRule.Of(StartLayout.TaggedPoints) },
+        RaceCourseScene.Define(Race1.Race1Course.Course, "CANDY MEADOW",
+            "Dodge the spinners, ride the belt, balance across the see-saws and race up the hill!"),
+        RaceCourseScene.Define(Race2.Race2Course.Course, "SUNSET FACTORY",
+            "Belts push you on and hold you back, paddles punch from the side. Time the hammers!"),
+        RaceCourseScene.Define(Race3.Race3Course.Course, "JUNGLE JUMPS",
+            "Bounce off the pads, hop the stones and ride the spinning floors!"),
+        // Ten a side of five in round 1; the ten points of its circle fit no round of twenty.
         new() { Id = Map.Soccer, SceneName = "Soccer", Kind = MapKind.Team, Title = "HORN BALL",
             Hint = "Push the balls into the other team's goal. First to four wins!",
-            DefaultRounds = [3] },
+            FirstRoundParticipants = 10, DefaultRounds = [3], Start = StartRule.Of(StartLayout.Circle) },
         new() { Id = Map.TileFall, SceneName = "TileFall", Kind = MapKind.Race, Title = "TILE FALL",
             Hint = "Some tiles are fake! Pick your path and reach the end.",
             DefaultRounds = [1, 2], FallHeight = -60f },
         new() { Id = Map.CrownSteal, SceneName = "CrownSteal", Kind = MapKind.Race, Title = "CROWN STEAL",
             Hint = "Grab a crown by touching its holder. Hold one when the clock runs out!",
-            FirstRoundParticipants = 40, DefaultRounds = [1, 2, 3], FallHeight = -60f },
+            FirstRoundParticipants = 40, DefaultRounds = [1, 2, 3], FallHeight = -60f,
+            Start = StartRule.Of(StartLayout.RandomTaggedPoints), Finish = FinishRule.SceneValue },
         new() { Id = Map.StatuesGame, SceneName = "StatuesGame", Kind = MapKind.Race, Title = "STATUES",
             Hint = "Run while the bear counts, freeze when it looks!",
-            DefaultRounds = [1, 2], FallHeight = -60f },
-        new() { Id = Map.Race4, SceneName = "Race4", Kind = MapKind.Race, Title = "FROSTY PEAKS",
-            Hint = "Snowballs roll, ice blocks slide and the belt pushes back. Hop the floes to the arch!",
-            DefaultRounds = [1, 2, 3], FallHeight = -60f, Build = Race4.Race4Scene.Build },
+            DefaultRounds = [1, 2], FallHeight = -60f, Start = StartRule.Grid with { Columns = [17, 10, 4] },
+            FinishCamera = static finish => new Vector3(0f, 7f, finish.Z + 9f) },
+        RaceCourseScene.Define(Race4.Race4Course.Course, "FROSTY PEAKS",
+            "Snowballs roll, ice blocks slide and the belt pushes back. Hop the floes to the arch!"),
         new() { Id = Map.JumpClub, SceneName = "JumpClub", Kind = MapKind.Survival, Title = "JUMP CLUB",
             Hint = "Jump the sweeping sticks. They get faster!",
-            DefaultRounds = [1, 2, 3], FallHeight = -15f },
+            DefaultRounds = [1, 2, 3], FallHeight = -15f, Start = StartRule.Of(StartLayout.RandomTaggedPoints) },
     ];
 
     /// <summary>Every map in the order of <see cref="Map"/>.</summary>
     public static IReadOnlyList<MapDefinition> All => Definitions;
 
-    public static MapDefinition Get(Map map) => Definitions[(int)map];
+    /// <summary>The definition of <paramref name="map"/>; a value outside the enumeration gets an unbuilt survival map
+    /// starting in rows of ten (so a bad value read from a scene cannot stop the round).</summary>
+    public static MapDefinition Get(Map map) => (uint)map < (uint)Definitions.Length ? Definitions[(int)map] : Unlisted(map);
 
     /// <summary>The map of a build index, or null when the index is not a map scene.</summary>
     public static MapDefinition? FromBuildIndex(int buildIndex)
@@ -74,4 +84,10 @@ public static class MapCatalogue
             if (string.Equals(d.SceneName, sceneName, StringComparison.OrdinalIgnoreCase)) return d;
         return null;
     }
+
+    static MapDefinition Unlisted(Map map) => new()
+    {
+        Id = map, SceneName = map.ToString(), Kind = MapKind.Survival, Title = map.ToString(), Hint = "", DefaultRounds = [],
+        Start = StartRule.Rows(5f, 2f),
+    };
 }

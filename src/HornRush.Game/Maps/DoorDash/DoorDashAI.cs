@@ -1,29 +1,21 @@
 using HornRush.Game.Bots;
-using HornRush.Game.Bots.Navigation;
 
 namespace HornRush.Game.Maps.DoorDash;
 
 /// <summary>A door dash bot's driver: a new point within 4.3 units, at most one jump a second near a door row, and always
 /// running toward the point (bounces are left to the doors' push).</summary>
-public sealed class DoorDashAI : BaseAI
+public sealed class DoorDashAI : CourseDriver
 {
     public const float ReachedSquared = 18.49f;
 
-    public System.Numerics.Vector3 currentDirection;
     public float waitTime;
-    public float lastposZ;
+
+    protected override float RunOutDistance => 3.5f;
 
     protected override void OnEnable()
     {
         base.OnEnable();
-        AIController.GetNewDestination();
         waitTime = Time.Now + 1f;
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        lastposZ = DestinationManager.Of(Runtime).GetFinishPos().Z + 3.5f;
     }
 
     protected override void Drive(BaseAIController c)

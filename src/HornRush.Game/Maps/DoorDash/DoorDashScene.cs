@@ -5,7 +5,11 @@ using HornRush.Engine.Scenes;
 using HornRush.Game.Bots;
 using HornRush.Game.Bots.Navigation;
 using HornRush.Game.Maps.Obstacles;
+using HornRush.Game.Maps.Catalogue;
 using HornRush.Game.Match;
+using HornRush.Game.Match.Autoplay;
+using HornRush.Game.Match.Round;
+using HornRush.Game.Player;
 
 namespace HornRush.Game.Maps.DoorDash;
 
@@ -14,7 +18,6 @@ namespace HornRush.Game.Maps.DoorDash;
 /// start yard to a finish arch.</summary>
 public static partial class DoorDashScene
 {
-    public const string SceneName = "DoorDash";
     public const float LaneWidth = 50f;
     public const float FirstRowZ = 32f;
     public const float RowSpacing = 30f;
@@ -22,8 +25,6 @@ public static partial class DoorDashScene
     /// <summary>Breakable doors per row: three by default, more in the widest rows.</summary>
     public static readonly int[] BreakablePerRow = [3, 3, 3, 3, 4, 4, 5, 5, 5, 5];
     public static float FinishZ => RowZ(DoorsPerRow.Length - 1) + 22f;
-
-    public static SceneDefinition Definition { get; } = new(SceneName, Build);
 
     public static void Build(Scene scene) => Create(scene, startRound: true, withBots: true);
 
@@ -33,7 +34,6 @@ public static partial class DoorDashScene
         ArgumentNullException.ThrowIfNull(scene);
         SetUpLayers(scene);
         var material = new Material("doordash") { RimStrength = 0.35f };
-        Light(scene);
         var fxGo = scene.CreateGameObject("DoorBurstFx");
         var fx = DoorBurstFx.Create(fxGo, [DoorDashPalette.Trim, Color.FromHex("#C98B5B"), Color.White, DoorDashPalette.Roof]);
 
@@ -69,21 +69,11 @@ public static partial class DoorDashScene
         Walls(scene, material);
         Decor(scene, material);
 
-        var navGo = scene.CreateGameObject("DestinationManager", active: false);
-        navGo.AddComponent<DDDestGetter>();
-        var nav = navGo.AddComponent<DestinationManager>();
-        nav.currentMap = Map.DoorDash;
-        navGo.SetActive(true);
-
-        var parts = CourseRound.Create(scene, "DOOR DASH", "Pick a door and burst through! Solid ones bounce you back, and mind the yards between.",
-            withBots ? Bots() : null, startRound, new Vector3(0, 0, FinishZ));
-        if (parts.Pilot != null)
+        var parts = RoundScene.Wire(scene, MapCatalogue.Get(Map.DoorDash), new RoundScene.Setup(new Vector3(0, 0, FinishZ))
         {
-            var assist = parts.Player.GameObject.AddComponent<DoorDashPilotAssist>();
-            assist.Rows = rows;
-            parts.Pilot.Advisor = assist;
-        }
-        return new DoorDashCourse(nav, parts, start, rows, pads, FinishZ);
+            WithBots = withBots, StartRound = startRound, Advisor = player => Assist(player, rows),
+        });
+        return new DoorDashCourse(parts, start, rows, pads);
     }
 
     /// <summary>The door dash bot: the course tuning on a door dash driver and controller.</summary>
@@ -103,20 +93,18 @@ public static partial class DoorDashScene
         CourseKit.Piece(scene, material, name, new Vector3(0, -0.5f, (z0 + z1) * 0.5f), new Vector3(width, 1f, z1 - z0), color, tag);
     }
 
-    static void Light(Scene scene)
+    /// <summary>A warm late afternoon over the castle; the fog's end is where drawing stops, near enough to spare doors and towers.</summary>
+    public static readonly RoundLight Light = new()
     {
-        var light = SceneLighting.Of(scene);
-        light.KeyDirection = Vector3.Normalize(new Vector3(0.45f, -1f, 0.5f));
-        light.KeyColor = new Color(0.84f, 0.72f, 0.6f);
-        light.AmbientSky = new Color(0.55f, 0.5f, 0.66f);
-        light.AmbientGround = new Color(0.42f, 0.34f, 0.32f);
-        light.SkyTop = Color.FromHex("#6E8CF0");
-        light.SkyHorizon = Color.FromHex("#FFD3B5");
-        light.FogColor = Color.FromHex("#FFE1CC");
-        // The fog's end is also where drawing stops: nearer means fewer doors and towers to send each frame.
-        light.FogStart = 45f;
-        light.FogEnd = 165f;
-        light.CloudCount = 9;
-        light.GroundHeight = -12f;
+        KeyDirection = new Vector3(0.45f, -1f, 0.5f), KeyColor = new Color(0.84f, 0.72f, 0.6f), AmbientSky = new Color(0.55f, 0.5f, 0.66f),
+        AmbientGround = new Color(0.42f, 0.34f, 0.32f), SkyTop = Color.FromHex("#6E8CF0"), SkyHorizon = Color.FromHex("#FFD3B5"),
+        Fog = Color.FromHex("#FFE1CC"), FogStart = 45f, FogEnd = 165f, Clouds = 9, GroundHeight = -12f,
+    };
+
+    static IPilotAdvisor Assist(PlayerInputDriver player, List<RandomDoorType> rows)
+    {
+        var assist = player.GameObject.AddComponent<DoorDashPilotAssist>();
+        assist.Rows = rows;
+        return assist;
     }
 }

@@ -1,27 +1,11 @@
 using HornRush.Game.Bots;
-using HornRush.Game.Bots.Navigation;
 
 namespace HornRush.Game.Maps.SeeSaw;
 
 /// <summary>A see-saw bot's driver: the course driver (a new point within 2.5 units, jump when the controller says so),
 /// and after the finish a straight run-out until it leaves the course.</summary>
-public sealed class SeeSawAI : BaseAI
+public sealed class SeeSawAI : CourseDriver
 {
-    public System.Numerics.Vector3 currentDirection;
-    public float lastposZ;
-
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        AIController.GetNewDestination();
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        lastposZ = DestinationManager.Of(Runtime).GetFinishPos().Z + 4f;
-    }
-
     protected override void Drive(BaseAIController c)
     {
         if (!c.atFinishLine())

@@ -8,35 +8,15 @@ namespace HornRush.Game.Maps.SeeSaw;
 /// <remarks>One per scene; collects the scene's boards on its first frame. Main thread.</remarks>
 public sealed class SeeSawManager : Behaviour
 {
-    static SeeSawManager? instance;
-    static GameRuntime? lastRuntime;
-
     public readonly List<SeeSawMover> seesaws = new();
     bool collected;
 
-    /// <summary>The manager of the runtime last asked through <see cref="Of"/>.</summary>
-    public static SeeSawManager Instance =>
-        lastRuntime != null ? Of(lastRuntime) : instance ?? throw new InvalidOperationException("no game runtime has asked for a SeeSawManager yet");
-
     /// <summary>The active scene's manager; a new one on an empty object named "SeeSawManager" when the scene has none.</summary>
-    public static SeeSawManager Of(GameRuntime runtime)
-    {
-        lastRuntime = runtime;
-        return SceneManagers.FindOrCreate(runtime, ref instance, "SeeSawManager");
-    }
+    public static SeeSawManager Of(GameRuntime runtime) => SceneManagers.FindOrCreate<SeeSawManager>(runtime, "SeeSawManager");
 
-    protected override void Awake()
-    {
-        instance = this;
-        lastRuntime = Runtime;
-    }
+    protected override void Awake() => SceneManagers.Register(this);
 
     protected override void Start() => Collect();
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     /// <summary>The first board whose object sits at <paramref name="position"/>; null when none does.</summary>
     public SeeSawMover? getSeesaw(Vector3 position)

@@ -6,7 +6,11 @@ using HornRush.Engine.Scenes;
 using HornRush.Game.Bots;
 using HornRush.Game.Bots.Navigation;
 using HornRush.Game.Maps.DoorDash;
+using HornRush.Game.Maps.Catalogue;
 using HornRush.Game.Match;
+using HornRush.Game.Match.Autoplay;
+using HornRush.Game.Match.Round;
+using HornRush.Game.Player;
 
 namespace HornRush.Game.Maps.SeeSaw;
 
@@ -15,11 +19,8 @@ namespace HornRush.Game.Maps.SeeSaw;
 /// the stages varied.</summary>
 public static partial class SeeSawScene
 {
-    public const string SceneName = "SeeSaw";
     /// <summary>Gap jumped between consecutive pieces (units); every piece is at least 10 long, longer than a running jump.</summary>
     public const float Gap = 1.6f;
-
-    public static SceneDefinition Definition { get; } = new(SceneName, Build);
 
     public static void Build(Scene scene) => Create(scene, startRound: true, withBots: true);
 
@@ -27,7 +28,6 @@ public static partial class SeeSawScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         var material = new Material("seesaw") { RimStrength = 0.35f };
-        Light(scene);
         var builder = new SeeSawBoardBuilder(scene, material);
         var pads = new List<GameObject>();
 
@@ -84,21 +84,11 @@ public static partial class SeeSawScene
         scene.CreateGameObject("SeeSawManager").AddComponent<SeeSawManager>();
         Decor(scene, material, finishZ);
 
-        var navGo = scene.CreateGameObject("DestinationManager", active: false);
-        navGo.AddComponent<SeeSawDestGetter>();
-        var nav = navGo.AddComponent<DestinationManager>();
-        nav.currentMap = Map.SeeSaw;
-        navGo.SetActive(true);
-
-        var parts = CourseRound.Create(scene, "SEE-SAW", "Keep to the middle: the boards tip under your weight!",
-            withBots ? Bots() : null, startRound, new Vector3(0, 0, finishZ));
-        if (parts.Pilot != null)
+        var parts = RoundScene.Wire(scene, MapCatalogue.Get(Map.SeeSaw), new RoundScene.Setup(new Vector3(0, 0, finishZ))
         {
-            var assist = parts.Player.GameObject.AddComponent<SeeSawPilotAssist>();
-            assist.Boards = builder.Boards;
-            parts.Pilot.Advisor = assist;
-        }
-        return new SeeSawCourse(nav, parts, start, builder.Boards, pads, finishZ);
+            WithBots = withBots, StartRound = startRound, Advisor = player => Assist(player, builder.Boards),
+        });
+        return new SeeSawCourse(parts, start, builder.Boards, pads);
     }
 
     /// <summary>The see-saw bot: the course tuning on a see-saw driver and controller.</summary>
@@ -135,19 +125,18 @@ public static partial class SeeSawScene
         return parent;
     }
 
-    static void Light(Scene scene)
+    /// <summary>A bright beach sky over the lagoon.</summary>
+    public static readonly RoundLight Light = new()
     {
-        var light = SceneLighting.Of(scene);
-        light.KeyDirection = Vector3.Normalize(new Vector3(-0.5f, -1f, 0.35f));
-        light.KeyColor = new Color(0.82f, 0.78f, 0.66f);
-        light.AmbientSky = new Color(0.48f, 0.58f, 0.7f);
-        light.AmbientGround = new Color(0.3f, 0.4f, 0.42f);
-        light.SkyTop = Color.FromHex("#3E9BFF");
-        light.SkyHorizon = Color.FromHex("#CFF6FF");
-        light.FogColor = Color.FromHex("#D4F4FF");
-        light.FogStart = 55f;
-        light.FogEnd = 185f;
-        light.CloudCount = 10;
-        light.GroundHeight = -62f;
+        KeyDirection = new Vector3(-0.5f, -1f, 0.35f), KeyColor = new Color(0.82f, 0.78f, 0.66f), AmbientSky = new Color(0.48f, 0.58f, 0.7f),
+        AmbientGround = new Color(0.3f, 0.4f, 0.42f), SkyTop = Color.FromHex("#3E9BFF"), SkyHorizon = Color.FromHex("#CFF6FF"),
+        Fog = Color.FromHex("#D4F4FF"), FogStart = 55f, FogEnd = 185f, Clouds = 10, GroundHeight = -62f,
+    };
+
+    static IPilotAdvisor Assist(PlayerInputDriver player, IReadOnlyList<SeeSawMover> boards)
+    {
+        var assist = player.GameObject.AddComponent<SeeSawPilotAssist>();
+        assist.Boards = boards;
+        return assist;
     }
 }

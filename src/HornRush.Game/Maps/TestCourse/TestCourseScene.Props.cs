@@ -92,7 +92,7 @@ public static partial class TestCourseScene
         trigger.Size = new Vector3(10.2f, 0.7f, 0.8f);
         trigger.Center = new Vector3(0, 0.75f, 0);
         trigger.IsTrigger = true;
-        bar.AddComponent<CourseSpinner>().DegreesPerSecond = 80f;
+        bar.AddComponent<Obstacles.JumpGroundRotator>().rotationSpeed = 80f;
         return bar;
     }
 

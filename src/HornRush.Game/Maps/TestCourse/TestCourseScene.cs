@@ -11,6 +11,7 @@ using HornRush.Game.Match.Startup;
 using HornRush.Game.Bots.Navigation;
 using HornRush.Game.Match.Autoplay;
 using HornRush.Game.Match.Spawning;
+using HornRush.Game.Maps.Catalogue;
 using HornRush.Game.Match;
 using HornRush.Game.Match.Round;
 using HornRush.Game.Player;
@@ -38,7 +39,6 @@ public static partial class TestCourseScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         var mats = new CourseMaterials();
-        Light(scene);
         var start = Piece(scene, mats.Start, "StartingGround", new Vector3(0, -0.5f, 0), new Vector3(14, 1, 14), tag: DestinationManager.StartingGroundTag);
         Piece(scene, mats.Lane, "Runway", new Vector3(0, -0.5f, 10), new Vector3(8, 1, 6), tag: DestinationManager.DestinationTag);
         // The slope climbs 2 units over 8 (14°); its top meets the ledge block.
@@ -56,18 +56,7 @@ public static partial class TestCourseScene
         Decor(scene, mats);
         var spinner = Spinner(scene, mats, new Vector3(0, 0, 55));
         var bumper = Bumper(scene, mats, new Vector3(0, 0.8f, 66));
-        var confetti = Confetti(scene);
 
-        // Navigation, clock and rank keeper: set up once the tagged pieces exist.
-        var navGo = scene.CreateGameObject("DestinationManager", active: false);
-        // The wall covers x -5..0 of the corridor (z 42.4..43.6): runners go through the open half.
-        navGo.AddComponent<TestCourseDestGetter>().OpenSpans.Add(new TestCourseDestGetter.OpenSpan(corridor.GameObject, 1.2f, 4f, 44.8f, 43.6f));
-        var nav = navGo.AddComponent<DestinationManager>();
-        nav.currentMap = Map.Race1;
-        navGo.SetActive(true);
-        var game = scene.CreateGameObject("GameManager").AddComponent<GameManager>();
-        var rank = scene.CreateGameObject("RankManager").AddComponent<RankManager>();
-        rank.ParticleSystem = confetti;
         // Opened on its own, the course makes the looks keepers first so the roster draws every bot a look.
         var persistent = scene.Runtime.Scenes.PersistentScene;
         if (withBots && (SkinManager.Instance == null || SkinManager.Instance.IsDestroyed))
@@ -75,56 +64,35 @@ public static partial class TestCourseScene
             ManagerTemplates.SkinTextureMapper.Instantiate(persistent);
             ManagerTemplates.SkinManager.Instantiate(persistent);
         }
-        if (PlayerDataManager.Instance == null || PlayerDataManager.Instance.IsDestroyed)
-            persistent.CreateGameObject("PlayerDataManager").AddComponent<PlayerDataManager>();
-        if (startRound && (AudioManager.Instance == null || AudioManager.Instance.IsDestroyed))
-            scene.Runtime.Scenes.PersistentScene.CreateGameObject("AudioManager").AddComponent<AudioManager>();
-
-        var hud = RoundHud.Build(scene, "TEST COURSE", "Run, jump and reach the arch!");
-        hud.Wire(game, rank);
-
-        var follow = RoundCamera.Create(scene, new Vector3(0, 4, -8), distance: 7.5f, verticalAngle: 16f);
-
-        var driver = PlayerTemplate.Create(scene, follow, new Vector3(0, 0.05f, -2f), Quaternion.Identity);
-        rank.player = driver;
-        Pooler? pooler = null;
-        if (withBots)
+        // The wall covers x -5..0 of the corridor (z 42.4..43.6): runners go through the open half.
+        var map = MapCatalogue.Get(Map.Race1) with
         {
-            var poolerGo = scene.CreateGameObject("Pooler", active: false);
-            pooler = poolerGo.AddComponent<Pooler>();
-            pooler.DinoTemplate = BotTemplate.Race();
-            pooler.DinoPlayer = driver.GameObject;
-            pooler.DinoPlayerController = driver.Character.GameObject;
-            // The director starts the countdown once the first frame has drawn everyone on the start area.
-            pooler.startGameWhenPlaced = false;
-            poolerGo.SetActive(true);
-        }
-        else
+            Title = "TEST COURSE", Hint = "Run, jump and reach the arch!", Light = Lighting, Bots = () => BotTemplate.Race(),
+            AddPolicy = go => go.AddComponent<TestCourseDestGetter>().OpenSpans.Add(new TestCourseDestGetter.OpenSpan(corridor.GameObject, 1.2f, 4f, 44.8f, 43.6f)),
+            Camera = new CameraSetup(new Vector3(0, 4, -8), Distance: 7.5f, VerticalAngle: 16f),
+            PlayerSpot = new Vector3(0, 0.05f, -2f), Confetti = new Vector2(6.2f, 8f),
+        };
+        // The director starts the countdown once the first frame has drawn everyone on the start area.
+        var round = RoundScene.Wire(scene, map, new RoundScene.Setup(new Vector3(0, 0, FinishZ))
         {
-            driver.Character.SetIndex(PlayerDataManager.PlayerIndex);
-            rank.allDinoPool.Add(driver.GameObject);
-        }
+            WithBots = withBots, StartRound = startRound, HoldStart = true,
+        });
         if (startRound) scene.CreateGameObject("Director").AddComponent<TestCourseDirector>();
-        AutoplayPilot.AttachIfRequested(driver);
 
         return new TestCourse
         {
-            Navigation = nav, Game = game, Rank = rank, Hud = hud, Player = driver, Camera = follow, StartingGround = start,
-            CheckPointPad = pad, Wall = wall, Spinner = spinner, Bumper = bumper, FinishZ = FinishZ, Pooler = pooler,
+            Navigation = round.Navigation, Game = round.Game, Rank = round.Rank, Hud = round.Hud, Player = round.Player,
+            Camera = round.Camera, StartingGround = start, CheckPointPad = pad, Wall = wall, Spinner = spinner, Bumper = bumper,
+            FinishZ = FinishZ, Pooler = round.Pooler,
         };
     }
 
-    static void Light(Scene scene)
+    /// <summary>The courses' warm key light over the renderer's default sky.</summary>
+    static readonly RoundLight Lighting = new()
     {
-        var light = SceneLighting.Of(scene);
-        light.KeyDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.55f));
-        light.KeyColor = new Color(0.8f, 0.74f, 0.64f);
-        light.AmbientSky = new Color(0.5f, 0.55f, 0.68f);
-        light.FogStart = 45f;
-        light.FogEnd = 170f;
-        light.CloudCount = 8;
-        light.GroundHeight = -70f;
-    }
+        KeyDirection = new Vector3(-0.4f, -1f, 0.55f), KeyColor = new Color(0.8f, 0.74f, 0.64f), AmbientSky = new Color(0.5f, 0.55f, 0.68f),
+        FogStart = 45f, FogEnd = 170f, Clouds = 8, GroundHeight = -70f,
+    };
 
     /// <summary>A static coloured box with a matching collider.</summary>
     static BoxCollider Piece(Scene scene, CourseMaterials.Look look, string name, Vector3 position, Vector3 size,
@@ -151,19 +119,5 @@ public static partial class TestCourseScene
         var box = pad.AddComponent<BoxCollider>();
         box.Size = size;
         return box;
-    }
-
-    static ParticleSystem[] Confetti(Scene scene)
-    {
-        var result = new ParticleSystem[2];
-        for (int i = 0; i < 2; i++)
-        {
-            var go = scene.CreateGameObject("Confetti" + i);
-            go.Transform.Position = new Vector3(i == 0 ? -6.2f : 6.2f, 8f, FinishZ);
-            var ps = ParticlePresets.Confetti(go.AddComponent<ParticleSystem>());
-            ps.PlayOnAwake = false;
-            result[i] = ps;
-        }
-        return result;
     }
 }

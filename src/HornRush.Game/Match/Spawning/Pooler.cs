@@ -6,6 +6,7 @@ using HornRush.Engine.Scenes;
 using HornRush.Game.Bots;
 using HornRush.Game.Bots.Navigation;
 using HornRush.Game.Core;
+using HornRush.Game.Maps.Catalogue;
 using HornRush.Game.Match.Round;
 using HornRush.Game.Player;
 
@@ -20,8 +21,6 @@ public sealed partial class Pooler : Behaviour
 {
     public const string StartingPointTag = "StartingPoint";
     public const string BotTag = "DInos";
-
-    static Pooler? instance;
 
     public Template? DinoTemplate;
     public Template? botTemplate;
@@ -38,26 +37,22 @@ public sealed partial class Pooler : Behaviour
     public bool startGameWhenPlaced = true;
 
     /// <summary>The scene's pooler: the one known, else the first in the scene, else a new one on "Pooler".</summary>
-    public static Pooler Of(GameRuntime runtime)
-    {
-        return SceneManagers.FindOrCreate(runtime, ref instance, "Pooler");
-    }
+    public static Pooler Of(GameRuntime runtime) => SceneManagers.FindOrCreate<Pooler>(runtime, "Pooler");
 
-    public static Pooler? Instance => instance != null && !instance.IsDestroyed ? instance : null;
-
-    static Pooler() => RankManager.IsMap40Character = IsMap40Character;
+    /// <summary>The scene's pooler if it has one.</summary>
+    public static Pooler? Find(GameRuntime runtime) => SceneManagers.Find<Pooler>(runtime);
 
     /// <summary>The maps that hold 40 participants in round 1.</summary>
-    public static bool IsMap40Character(Map map) => map is Map.BlockParty or Map.CrownSteal or Map.MemoryMatching;
+    public static bool IsMap40Character(Map map) => MapCatalogue.Get(map).FirstRoundParticipants == 40;
 
     protected override void Awake()
     {
-        instance = this;
+        SceneManagers.Register(this);
         botTemplate = DinoTemplate;
         Player = DinoPlayer ?? DinoPlayerController?.Transform.Parent?.GameObject ?? DinoPlayerController;
         DinoPlayer?.SetActive(true);
         allDinoPool = new List<GameObject>();
-        var map = DestinationManager.Of(Runtime).currentMap;
+        var map = MapCatalogue.Get(DestinationManager.Of(Runtime).currentMap);
         int round = ScenesManager.Instance?.currentRound ?? 1;
         ComputeStartPositions(map, round);
         GenerateEnemies(map, round);
@@ -70,11 +65,6 @@ public sealed partial class Pooler : Behaviour
         isSpawnAllEnemy = true;
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
-
     /// <summary>The pool entries still active in the scene.</summary>
     public List<GameObject> GetAllAlivePlayer()
     {
@@ -85,7 +75,7 @@ public sealed partial class Pooler : Behaviour
     }
 
     /// <summary>Round 1 trims the roster to the map's size; then one inactive bot per live entry 0..48, then the player (49).</summary>
-    void GenerateEnemies(Map map, int round)
+    void GenerateEnemies(MapDefinition map, int round)
     {
         var roster = PlayerDataManager.Instance;
         if (roster == null)
@@ -113,9 +103,9 @@ public sealed partial class Pooler : Behaviour
     }
 
     /// <summary>Kills the entries a map leaves out in round 1: 0..9 on the 40-participant maps, 0..39 on soccer.</summary>
-    public static void TrimRoster(PlayerDataManager roster, Map map)
+    public static void TrimRoster(PlayerDataManager roster, MapDefinition map)
     {
-        int kill = IsMap40Character(map) ? 10 : map == Map.Soccer ? 40 : 0;
+        int kill = map.LeftOutOfFirstRound;
         for (int i = 0; i < kill && i < roster.DinoList.Count; i++) roster.DinoList[i].Kill();
     }
 
@@ -131,7 +121,7 @@ public sealed partial class Pooler : Behaviour
     }
 
     /// <summary>Places entry i at start position i (and rotation i), tells soccer sides, and activates every entry.</summary>
-    void ActivateAllPoolObj(Map map)
+    void ActivateAllPoolObj(MapDefinition map)
     {
         if (uniformPos.Count < allDinoPool.Count) MendStartPositions();
         for (int i = 0; i < allDinoPool.Count; i++)
@@ -147,7 +137,7 @@ public sealed partial class Pooler : Behaviour
             if (startRotations.Count > 0)
             {
                 c.SetStartRotation(i < startRotations.Count ? startRotations[i] : Quaternion.Identity);
-                if (map == Map.Soccer) TellSide(go, uniformPos[i].Z >= 0f ? 1 : 0);
+                if (map.IsTeam) TellSide(go, uniformPos[i].Z >= 0f ? 1 : 0);
             }
             if (!go.ActiveSelf) go.SetActive(true);
         }

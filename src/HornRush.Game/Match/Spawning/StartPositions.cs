@@ -2,6 +2,7 @@ using System.Numerics;
 using HornRush.Engine.Core;
 using HornRush.Engine.Mathematics;
 using HornRush.Engine.Physics;
+using HornRush.Game.Maps.Catalogue;
 
 namespace HornRush.Game.Match.Spawning;
 
@@ -35,31 +36,25 @@ public static class StartPositions
         return list;
     }
 
-    /// <summary>The grid's size for a map and round: (n, columns).</summary>
-    public static (int Count, int Columns) GridFor(Map map, int round) => round switch
+    /// <summary>Fifty positions in 5 rows of 10 from the start area's front corner, <see cref="StartRule.RowStepX"/> apart
+    /// along x and 1.3 along z, the first row <see cref="StartRule.RowOffsetZ"/> in.</summary>
+    public static List<Vector3> RowsOfTen(StartRule rule, Bounds bound)
     {
-        1 => map switch { Map.MemoryMatching => (40, 8), Map.StatuesGame => (50, 17), _ => (50, 8) },
-        2 => (20, map == Map.StatuesGame ? 10 : 5),
-        _ => (10, 4),
-    };
+        var list = new List<Vector3>(50);
+        var min = bound.Min;
+        for (int j = 0; j < 5; j++)
+            for (int k = 0; k < 10; k++)
+                list.Add(new Vector3(min.X + 2f + rule.RowStepX * k, 1.5f, min.Z + rule.RowOffsetZ + 1.3f * j));
+        return list;
+    }
 
-    /// <summary>Fifty positions in 5 rows of 10 for the door, see-saw and block maps (and unknown map values).</summary>
-    public static List<Vector3> RowsOfTen(Map map, Bounds bound, GameRandom random)
+    /// <summary>Fifty random points of the start area shrunk by 4 on every side, at y 1.5.</summary>
+    public static List<Vector3> Scattered(Bounds bound, GameRandom random)
     {
         var list = new List<Vector3>(50);
         var min = bound.Min;
         var max = bound.Max;
-        for (int j = 0; j < 5; j++)
-            for (int k = 0; k < 10; k++)
-            {
-                list.Add(map switch
-                {
-                    Map.BlockParty => new Vector3(random.Range(min.X + 4f, max.X - 4f), 1.5f, random.Range(min.Z + 4f, max.Z - 4f)),
-                    Map.DoorDash => new Vector3(min.X + 2f + 5f * k, 1.5f, min.Z + 4f + 1.3f * j),
-                    Map.SeeSaw => new Vector3(min.X + 2f + 4.3f * k, 1.5f, min.Z + 6f + 1.3f * j),
-                    _ => new Vector3(min.X + 2f + 5f * k, 1.5f, min.Z + 2f + 1.3f * j),
-                });
-            }
+        for (int i = 0; i < 50; i++) list.Add(new Vector3(random.Range(min.X + 4f, max.X - 4f), 1.5f, random.Range(min.Z + 4f, max.Z - 4f)));
         return list;
     }
 

@@ -1,11 +1,6 @@
 using HornRush.Engine.Rendering;
-using HornRush.Engine.Scenes;
+using HornRush.Game.Maps.Catalogue;
 using HornRush.Game.Maps.DoorDash;
-using HornRush.Game.Maps.Race1;
-using HornRush.Game.Maps.Race2;
-using HornRush.Game.Maps.Race3;
-using HornRush.Game.Maps.Race4;
-using HornRush.Game.Maps.SeeSaw;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -15,18 +10,21 @@ namespace HornRush.Game.Tests.Maps.Balance;
 /// running, nobody stays out of the course or beats the speed clamp, and the pilot reaches the line.</summary>
 public sealed class CourseBalanceTests(ITestOutputHelper output)
 {
-    public static readonly TheoryData<string> Courses = new() { "DoorDash", "SeeSaw", "Race1", "Race2", "Race3", "Race4" };
-
-    static (SceneDefinition Map, int Index, Bounds? Box) Course(string name) => name switch
+    /// <summary>Every built race map of the catalogue.</summary>
+    public static TheoryData<string> Courses()
     {
-        "DoorDash" => (DoorDashScene.Definition, 5, new Bounds(new(-27f, -3f, -2f), new(27f, 30f, DoorDashScene.FinishZ + 25f))),
+        var data = new TheoryData<string>();
+        foreach (var d in MapCatalogue.All) if (d.IsBuilt && d.IsRace) data.Add(d.SceneName);
+        return data;
+    }
+
+    /// <summary>The course's box for "outside the course"; null takes the race box.</summary>
+    static Bounds? Box(string name) => name switch
+    {
+        "DoorDash" => new Bounds(new(-27f, -3f, -2f), new(27f, 30f, DoorDashScene.FinishZ + 25f)),
         // Characters below y −15 respawn at once, so the box reaches just under that.
-        "SeeSaw" => (SeeSawScene.Definition, 6, new Bounds(new(-30f, -16f, -2f), new(30f, 30f, 600f))),
-        "Race1" => (Race1Scene.Definition, 11, null),
-        "Race2" => (Race2Scene.Definition, 12, null),
-        "Race3" => (Race3Scene.Definition, 13, null),
-        "Race4" => (Race4Scene.Definition, 18, null),
-        _ => throw new ArgumentOutOfRangeException(nameof(name), name, "a course map name"),
+        "SeeSaw" => new Bounds(new(-30f, -16f, -2f), new(30f, 30f, 600f)),
+        _ => null,
     };
 
     [Theory]
@@ -38,7 +36,7 @@ public sealed class CourseBalanceTests(ITestOutputHelper output)
         bool tracing = float.TryParse(trace, System.Globalization.CultureInfo.InvariantCulture, out var every) && every > 0f;
         CourseRoundProbe.Trace = tracing ? output.WriteLine : null;
         CourseRoundProbe.TraceEvery = tracing && every != 1f ? every : 2f;
-        var (map, index, box) = Course(name);
-        BalanceTable.Check(output, name, seed => CourseRoundProbe.Run(map, index, seed, box));
+        var map = MapCatalogue.FromSceneName(name)!;
+        BalanceTable.Check(output, name, seed => CourseRoundProbe.Run(map.Scene!, map.BuildIndex, seed, Box(name)));
     }
 }

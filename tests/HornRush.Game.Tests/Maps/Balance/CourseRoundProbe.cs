@@ -49,7 +49,7 @@ public static class CourseRoundProbe
         game.RoundReleased += () => released = true;
         for (int i = 0; i < 60 * 20 && !released; i++) fx.Runtime.Tick(Frame);
 
-        var bots = Pooler.Instance!.allDinoPool.Select(g => g.GetComponentInChildren<BaseAIController>(includeInactive: true))
+        var bots = Pooler.Find(fx.Runtime)!.allDinoPool.Select(g => g.GetComponentInChildren<BaseAIController>(includeInactive: true))
             .Where(c => c != null).Select(c => c!).ToList();
         var rank = RankManager.Of(fx.Runtime);
         var player = rank.player!;

@@ -19,7 +19,7 @@ public sealed class MoreSectionsTests : IDisposable
 
     public void Dispose() => fx.Dispose();
 
-    CourseBuilder Builder() => new(fx.Scene, Race2Scene.Palette);
+    CourseBuilder Builder() => new(fx.Scene, Race2Course.Course.Palette);
 
     public static readonly TheoryData<string> Sections = new() { "Pushers", "BeltHammers", "Gauntlet", "FrozenLake", "Floes" };
 
@@ -52,8 +52,7 @@ public sealed class MoreSectionsTests : IDisposable
     public void Whole_courses_keep_every_stroke_clear(string course)
     {
         fx.CreateRoster();
-        if (course == "Race2") Race2Scene.Create(fx.Scene);
-        else HornRush.Game.Maps.Race4.Race4Scene.Create(fx.Scene);
+        RaceCourseScene.Create(fx.Scene, course == "Race2" ? Race2Course.Course : HornRush.Game.Maps.Race4.Race4Course.Course);
         SweptAreas.AssertClear(fx.Runtime);
     }
 

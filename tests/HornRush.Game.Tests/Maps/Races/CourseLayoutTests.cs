@@ -2,6 +2,7 @@ using System.Numerics;
 using HornRush.Engine.Physics;
 using HornRush.Game.Bots.Navigation;
 using HornRush.Game.Maps.Obstacles;
+using HornRush.Game.Match.Round;
 using HornRush.Game.Tests.Support;
 
 namespace HornRush.Game.Tests.Maps.Races;
@@ -16,7 +17,7 @@ public sealed class CourseLayoutTests : IDisposable
 
     public static readonly TheoryData<string> Courses = new() { "Race1", "Race2", "Race3", "Race4" };
 
-    CourseSetup Build(string course)
+    RoundScene.Parts Build(string course)
     {
         fx.CreateRoster();
         return RaceCourses.Builder(course)(fx.Scene);
@@ -55,7 +56,7 @@ public sealed class CourseLayoutTests : IDisposable
         var zone = fx.Runtime.FindWithTag(DestinationManager.StartingGroundTag)!.GetComponentInChildren<Collider>()!;
         // 8 columns and 7 rows at least 1.5 apart, inside the floor.
         Assert.True(zone.Bounds.Size.X / 7f >= 1.5f && zone.Bounds.Size.Z / 6f >= 1.5f, zone.Bounds.Size.ToString());
-        Assert.Equal(50, setup.Pooler.allDinoPool.Count);
+        Assert.Equal(50, setup.Pooler!.allDinoPool.Count);
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using HornRush.Engine.Core;
 using HornRush.Engine.Physics;
 using HornRush.Engine.Rendering;
 using HornRush.Game.Bots.Navigation;
+using HornRush.Game.Maps.Catalogue;
 using HornRush.Game.Maps.Obstacles;
 using HornRush.Game.Maps.Race1;
 using HornRush.Game.Maps.Race2;
@@ -88,11 +89,12 @@ public sealed class RaceBotTests : IDisposable
         Assert.Equal(raisedWins ? rise : 0f, target.Y, 3);
     }
 
-    RaceCourseController MakeBot<T>(Vector3 at) where T : RaceCourseController, new()
+    RaceCourseController MakeBot(RaceCourse course, Vector3 at)
     {
         var go = fx.Scene.CreateGameObject("Bot");
         var motor = go.AddComponent<CharacterMotor>();
-        var c = go.AddComponent<T>();
+        var c = go.AddComponent<RaceCourseController>();
+        c.Rules = course.Rules;
         motor.SetPosition(at, true);
         return c;
     }
@@ -100,7 +102,7 @@ public sealed class RaceBotTests : IDisposable
     [Fact]
     public void A_still_bot_jumps_once_after_two_seconds_then_waits_two_more()
     {
-        var c = MakeBot<Race2AIController>(new Vector3(0, 0, 0));
+        var c = MakeBot(Race2Course.Course, new Vector3(0, 0, 0));
         c.StuckCheck(0f);
         c.lastPosNotMove = c.GetCurrentPosition();
         c.lastTimeNotMove = 0f;
@@ -118,7 +120,7 @@ public sealed class RaceBotTests : IDisposable
     [Fact]
     public void A_moving_bot_takes_a_new_reference_and_never_jumps_for_it()
     {
-        var c = MakeBot<Race3AIController>(Vector3.Zero);
+        var c = MakeBot(Race3Course.Course, Vector3.Zero);
         c.lastPosNotMove = new Vector3(0, 5, -1.2f);
         c.lastTimeNotMove = -10f;
         c.StuckCheck(0f);
@@ -132,24 +134,26 @@ public sealed class RaceBotTests : IDisposable
     [InlineData(RaceCourseController.Unset, 10f, false)]
     public void Jumps_within_a_unit_of_the_far_edge_of_its_ground(float boundZmax, float z, bool jumps)
     {
-        var c = MakeBot<Race1AIController>(new Vector3(0, 0, z));
+        var c = MakeBot(Race1Course.Course, new Vector3(0, 0, z));
         c.boundZmax = boundZmax;
         Assert.Equal(jumps, c.ReadyToJump());
     }
 
-    public static readonly TheoryData<RaceCourseController, int, bool, int, bool, bool, bool> Table = new()
+    public static readonly TheoryData<string, int, bool, int, bool, bool, bool> Table = new()
     {
-        { new Race1AIController(), 0, false, 50, false, true, true },
-        { new Race2AIController(), 80, false, 50, true, false, true },
-        { new Race3AIController(), 50, true, 60, true, false, false },
-        { new Race4AIController(), 50, true, 60, true, false, false },
+        { "Race1", 0, false, 50, false, true, true },
+        { "Race2", 80, false, 50, true, false, true },
+        { "Race3", 50, true, 60, true, false, false },
+        { "Race4", 50, true, 60, true, false, false },
     };
 
     [Theory]
     [MemberData(nameof(Table))]
-    public void The_four_courses_differ_only_as_the_table_says(RaceCourseController c, int groundObstacle, bool groundJump, int runInto, bool stuck, bool enters, bool leaves)
+    public void The_four_courses_differ_only_as_the_table_says(string course, int groundObstacle, bool groundJump, int runInto, bool stuck, bool enters, bool leaves)
     {
-        var r = c.Rules;
+        // The bots the catalogue hands out for the course carry its rules.
+        var bot = MapCatalogue.FromSceneName(course)!.Bots!().Instantiate(fx.Scene, active: false);
+        var r = bot.GetComponentInChildren<RaceCourseController>(includeInactive: true)!.Rules;
         Assert.Equal(groundObstacle, r.GroundObstacleJumpChance);
         Assert.Equal(groundJump, r.JumpOnGroundJump);
         Assert.Equal(runInto, r.MovementObstacleJumpChance);

@@ -1,5 +1,6 @@
 using HornRush.Engine.Scenes;
 using HornRush.Game.Maps.Obstacles;
+using HornRush.Game.Match.Round;
 
 namespace HornRush.Game.Tests.Maps.Races;
 
@@ -8,12 +9,14 @@ public static class RaceCourses
 {
     public static readonly string[] Names = ["Race1", "Race2", "Race3", "Race4"];
 
-    public static Func<Scene, CourseSetup> Builder(string course) => course switch
+    public static RaceCourse Course(string course) => course switch
     {
-        "Race1" => HornRush.Game.Maps.Race1.Race1Scene.Create,
-        "Race2" => HornRush.Game.Maps.Race2.Race2Scene.Create,
-        "Race3" => HornRush.Game.Maps.Race3.Race3Scene.Create,
-        "Race4" => HornRush.Game.Maps.Race4.Race4Scene.Create,
+        "Race1" => HornRush.Game.Maps.Race1.Race1Course.Course,
+        "Race2" => HornRush.Game.Maps.Race2.Race2Course.Course,
+        "Race3" => HornRush.Game.Maps.Race3.Race3Course.Course,
+        "Race4" => HornRush.Game.Maps.Race4.Race4Course.Course,
         _ => throw new ArgumentOutOfRangeException(nameof(course), course, "one of Race1..Race4"),
     };
+
+    public static Func<Scene, RoundScene.Parts> Builder(string course) => scene => RaceCourseScene.Create(scene, Course(course));
 }

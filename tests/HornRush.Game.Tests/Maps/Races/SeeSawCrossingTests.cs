@@ -7,7 +7,9 @@ using HornRush.Game.Core;
 using HornRush.Game.Maps.Obstacles;
 using HornRush.Game.Maps.Race1;
 using HornRush.Game.Maps.SeeSaw;
+using HornRush.Game.Maps.Catalogue;
 using HornRush.Game.Match;
+using HornRush.Game.Match.Round;
 using HornRush.Game.Player;
 using HornRush.Game.Tests.Support;
 
@@ -24,12 +26,12 @@ public sealed class SeeSawCrossingTests : IDisposable
     public void Dispose() => fx.Dispose();
 
     /// <summary>A short course: start, lane, the crossing (pad "CrossingPad"), a landing lane, the pad "Beyond", the finish.</summary>
-    CourseSetup SmallCourse(int seed, bool withBots = true)
+    RoundScene.Parts SmallCourse(int seed)
     {
         GameRandom.Reseed((ulong)seed);
         HelperFunction.ResetThreadRandom();
         fx.CreateRoster();
-        var b = new CourseBuilder(fx.Scene, Race1Scene.Palette);
+        var b = new CourseBuilder(fx.Scene, Race1Course.Course.Palette);
         b.StartArea(Vector3.Zero, new Vector2(24f, 18f), new Vector2(19f, 13f));
         float z = b.Lane(9f, 10f, 14f, 0f);
         z = b.SeeSawSection("CrossingPad", z, 0f, [3, 3], BoardWidth, BoardLength, MaxAngle);
@@ -37,20 +39,19 @@ public sealed class SeeSawCrossingTests : IDisposable
         b.CheckPoint("Beyond", new Vector3(0, 0, z + 5f), new Vector3(14f, 1f, 10f));
         z = b.Lane(z + 10f, 8f, 14f, 0f);
         b.Finish(new Vector3(0, 0, z + 2f), 14f);
-        var bots = withBots ? CourseScene.BotTemplateFor<Race1AI, Race1AIController>("Race1Bot") : null;
-        return CourseScene.Finish<Race1DestGetter>(b, Map.Race1, Race1Scene.Title, Race1Scene.Description, bots, z + 2f);
+        return RoundScene.Wire(fx.Scene, MapCatalogue.Get(Map.Race1), new RoundScene.Setup(new Vector3(0, 0, z + 2f)));
     }
 
-    void Release(CourseSetup setup)
+    void Release(RoundScene.Parts setup)
     {
         for (int i = 0; i < 60 * 20 && setup.Game.waitingForStart; i++) fx.Runtime.Tick(GameFixture.Frame);
         Assert.False(setup.Game.waitingForStart, "the round never started");
     }
 
-    List<BaseAIController> Bots(CourseSetup setup)
+    List<BaseAIController> Bots(RoundScene.Parts setup)
     {
         var list = new List<BaseAIController>();
-        foreach (var go in setup.Pooler.allDinoPool)
+        foreach (var go in setup.Pooler!.allDinoPool)
         {
             var c = go.GetComponentInChildren<BaseAIController>(includeInactive: true);
             if (c != null) list.Add(c);
@@ -98,7 +99,7 @@ public sealed class SeeSawCrossingTests : IDisposable
     public void Race1_boards_carry_points_along_their_middles_and_the_pad_before_them_restarts_bots_on_the_first_row()
     {
         fx.CreateRoster();
-        var nav = Race1Scene.Create(fx.Scene).Navigation;
+        var nav = RaceCourseScene.Create(fx.Scene, Race1Course.Course).Navigation;
         var boards = fx.Runtime.FindObjectsOfType<SeeSawMover>();
         float firstRowZ = float.PositiveInfinity;
         foreach (var board in boards)
@@ -131,7 +132,7 @@ public sealed class SeeSawCrossingTests : IDisposable
     [InlineData(-1)]
     public void A_section_without_boards_is_refused(int count)
     {
-        var b = new CourseBuilder(fx.Scene, Race1Scene.Palette);
+        var b = new CourseBuilder(fx.Scene, Race1Course.Course.Palette);
         Assert.Throws<ArgumentException>(() => b.SeeSawSection("Pad", 0f, 0f, [], 4f, 10f, 18f));
         Assert.ThrowsAny<ArgumentOutOfRangeException>(() => b.SeeSawSection("Pad", 0f, 0f, [3, count], 4f, 10f, 18f));
     }

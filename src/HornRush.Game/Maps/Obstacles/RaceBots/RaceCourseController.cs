@@ -9,7 +9,7 @@ namespace HornRush.Game.Maps.Obstacles;
 /// <summary>The race controller shared by the four courses: jumps near the far edge of the ground it landed on, on bumps
 /// (per <see cref="Rules"/>), when stuck for 2 s (later courses), and tells see-saws who stands on them.</summary>
 /// <remarks>Motor callbacks run inside the physics step; <see cref="OnFrame"/> once per frame. Main thread.</remarks>
-public abstract class RaceCourseController : BaseAIController
+public sealed class RaceCourseController : BaseAIController
 {
     public const float Unset = float.MaxValue;
 
@@ -24,7 +24,7 @@ public abstract class RaceCourseController : BaseAIController
     public Vector3 pos1, pos2;
 
     /// <summary>This course's jump and see-saw rules.</summary>
-    public abstract RaceRules Rules { get; }
+    public RaceRules Rules;
 
     public override Vector3 GetCurrentPosition() => Motor.InitialSimulationPosition;
 

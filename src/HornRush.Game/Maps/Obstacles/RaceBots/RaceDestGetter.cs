@@ -7,7 +7,7 @@ namespace HornRush.Game.Maps.Obstacles;
 
 /// <summary>The destination policy of the race courses (<see cref="RaceDestinationRule"/>); the other operations are not
 /// part of a race.</summary>
-public abstract class RaceDestGetter : Behaviour, IDestinationGetter
+public sealed class RaceDestGetter : Behaviour, IDestinationGetter
 {
     public Vector3 GetDestination(ref int index, Vector3 startPos, List<Destination> destinations, float shrinkAmount) =>
         RaceDestinationRule.GetDestination(ref index, startPos, destinations, HelperFunction.Random);

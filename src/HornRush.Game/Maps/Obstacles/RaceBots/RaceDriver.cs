@@ -1,33 +1,15 @@
 using System.Numerics;
 using HornRush.Game.Bots;
-using HornRush.Game.Bots.Navigation;
 
 namespace HornRush.Game.Maps.Obstacles;
 
 /// <summary>The race driver shared by the four courses: from point to point, jump when the controller says so, and after
 /// the finish run straight on and vanish 4 units past the line.</summary>
 /// <remarks>Main thread, every frame (after the countdown and this bot's start delay).</remarks>
-public abstract class RaceDriver : BaseAI
+public sealed class RaceDriver : CourseDriver
 {
     /// <summary>How far (z) a bot may be past its target before it counts as reached (units).</summary>
     public const float PassedBehind = 2f;
-
-    public Vector3 currentDirection;
-    /// <summary>Finish z + 4: beyond it a finished bot disappears.</summary>
-    public float lastposZ = float.MaxValue;
-
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        // Every bot holds a target before the start.
-        AIController.GetNewDestination();
-    }
-
-    protected override void Start()
-    {
-        base.Start();
-        lastposZ = DestinationManager.Of(Runtime).GetFinishPos().Z + 4f;
-    }
 
     protected override void Drive(BaseAIController c)
     {
