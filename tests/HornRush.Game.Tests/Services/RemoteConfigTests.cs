@@ -60,12 +60,12 @@ public class RemoteConfigTests : IDisposable
     [Fact]
     public void Remote_values_are_read_by_the_type_of_their_default()
     {
-        var rc = Start("""{"update_mode": 2, "show_name": "true", "list_enable_map2": "3,,5,99", "ranking_month": "202612", "new_version": "2.1.0"}""");
+        var rc = Start("""{"update_mode": 2, "show_name": "true", "list_enable_map2": "6,,5,99", "ranking_month": "202612", "new_version": "2.1.0"}""");
         var roster = fixture.CreateRoster();
         Assert.Equal(2L, rc.configData["update_mode"]);
         Assert.Equal(UPDATE_MODE.ForceUpdate, roster.updateMode);
         Assert.True(roster.showName);
-        Assert.Equal(new[] { 3, 5 }, roster.listSceneRound2);
+        Assert.Equal(new[] { 6, 5 }, roster.listSceneRound2);
         Assert.Equal(202612L, roster.rankingMonth);
         Assert.Equal("2.1.0", roster.sNewVersion);
     }
