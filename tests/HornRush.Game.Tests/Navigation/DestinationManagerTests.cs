@@ -68,7 +68,7 @@ public class DestinationManagerTests
         Point(g.Scene, "Start", Vector3.Zero, DestinationManager.StartingGroundTag);
         Point(g.Scene, "End", new Vector3(1, 2, 30), DestinationManager.DestinationTag);
         var nav = Manager(g.Scene, map);
-        Assert.Equal(isRace, DestinationManager.IsRaceMap(map));
+        Assert.Equal(isRace, nav.IsRaceMap());
         var expected = map == Map.CrownSteal ? nav.maxVector : isRace ? new Vector3(1, 2, 30) : Vector3.Zero;
         Assert.Equal(expected, nav.GetFinishPos());
     }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using HornRush.Game.Maps.Catalogue;
 using HornRush.Game.Match;
 using HornRush.Game.Match.Results;
 using HornRush.Game.Tests.Support;
@@ -61,5 +62,5 @@ public class HeadlessMatchTests
         }
     }
 
-    static int MatchInfoBuildIndex(string map) => MapInfo.BuildIndex(Enum.Parse<Map>(map));
+    static int MatchInfoBuildIndex(string map) => MapCatalogue.Get(Enum.Parse<Map>(map)).BuildIndex;
 }

@@ -58,8 +58,6 @@ public sealed partial class DestinationManager : Behaviour
 
     public bool IsRaceMap() => Definition.IsRace;
 
-    public static bool IsRaceMap(Map map) => MapCatalogue.Get(map).IsRace;
-
     public Vector3 GetNextDestination(ref int index, Vector3 startPos) =>
         Policy().GetDestination(ref index, startPos, Destinations, shrinkAmount);
 

@@ -42,9 +42,6 @@ public sealed partial class Pooler : Behaviour
     /// <summary>The scene's pooler if it has one.</summary>
     public static Pooler? Find(GameRuntime runtime) => SceneManagers.Find<Pooler>(runtime);
 
-    /// <summary>The maps that hold 40 participants in round 1.</summary>
-    public static bool IsMap40Character(Map map) => MapCatalogue.Get(map).FirstRoundParticipants == 40;
-
     protected override void Awake()
     {
         SceneManagers.Register(this);

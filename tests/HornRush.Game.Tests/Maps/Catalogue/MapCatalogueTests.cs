@@ -69,10 +69,6 @@ public class MapCatalogueTests
         Assert.Equal(50 - firstRound, d.LeftOutOfFirstRound);
         Assert.Equal(fall, d.FallHeight);
         Assert.Equal(d.IsBuilt, d.Scene != null);
-        // The older questions answer from the same entry while their callers move over.
-        Assert.Equal(d.IsRace, MapInfo.IsRace(map));
-        Assert.Equal(firstRound == 40, Pooler.IsMap40Character(map));
-        Assert.Equal(d.IsRace, DestinationManager.IsRaceMap(map));
     }
 
     [Theory]
