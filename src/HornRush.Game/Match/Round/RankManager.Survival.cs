@@ -159,7 +159,7 @@ public sealed partial class RankManager
         if (me != null) me.Alive = true;
         var roster = PlayerDataManager.Instance;
         roster?.KillAndKeepNumCharacterAlive(currentRound == 1 ? 20 : 10);
-        Events.Publish(new PlayerRevived(currentRound, roster?.AliveCount() ?? 0));
+        Events.Publish(new PlayerRevived(currentRound, roster?.AliveCount() ?? 0, roster?.ThroughNames()));
         HandOver(s => s.LoadNextLevel(0f));
     }
 

@@ -174,7 +174,9 @@ public sealed partial class RankManager : Behaviour
                 Pop(imgFinishedFlag);
             }
             LogGameOver(withGold: eliminated);
-            HandOver(s => s.LoadTransitScreenWait(3f));
+            // The final has no standings after it: its end goes straight to the results.
+            if (currentRound == 3) HandOver(s => s.LoadEnding(3f));
+            else HandOver(s => s.LoadTransitScreenWait(3f));
         }
         else
         {
