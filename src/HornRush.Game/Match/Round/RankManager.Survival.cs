@@ -56,10 +56,11 @@ public sealed partial class RankManager
         var entry = Entry(index);
         if (entry != null) entry.Rank = place;
         bool isPlayer = IsPlayer(index, entry);
+        // Out of the round: the field of the next one is those still standing.
+        entry?.Kill();
         Events.Publish(new CharacterEliminated(currentRound, index, place, isPlayer));
         if (!isPlayer) return false;
         GameManager.Of(Runtime).TimeOver = true;
-        entry?.Kill();
         LoseSurvivor();
         return true;
     }
