@@ -29,10 +29,12 @@ public class PlainNameTests
     public void Standings_results_and_name_tags_draw_tagged_names_as_plain_text()
     {
         string saved = SettingSave.playerData.PlayerName;
+        var source = TextFollow.PlayerNameSource;
         try
         {
             using var f = new ScreenFixture();
             SettingSave.playerData.PlayerName = "<b>Me</b>";
+            TextFollow.PlayerNameSource = () => SettingSave.playerData.PlayerName;
             f.AfterRound(3, Map.Race1, 4, false);
             var best = f.Roster.DinoList.Where(p => !p.Player).OrderBy(p => p.Rank).First();
             best.BotName = Loud;
@@ -53,6 +55,10 @@ public class PlainNameTests
             Assert.Equal("WWWWW", pool.Seats.Single(seat => seat.Entry == best).NameTag.Value);
             Assert.Equal("<color=#29A6FF>Me</color>", pool.Seats.Single(seat => seat.IsPlayer).NameTag.Value);
         }
-        finally { SettingSave.playerData.PlayerName = saved; }
+        finally
+        {
+            SettingSave.playerData.PlayerName = saved;
+            TextFollow.PlayerNameSource = source;
+        }
     }
 }

@@ -217,7 +217,7 @@ public class EndSceneScriptTests
     public void Doubling_works_from_a_fresh_start_with_no_revive_offer_ever_shown()
     {
         using var f = new ScreenFixture();
-        f.Runtime.Scenes.PersistentScene.GetService(_ => new GameOptions { Ads = Game.Services.Ads.AdsMode.Always });
+        f.Runtime.Scenes.PersistentScene.GetService(_ => new GameOptions { Ads = AdsMode.Always });
         Assert.True(Game.Services.Ads.AdsManager.Instance is null or { IsDestroyed: true } || Game.Services.Ads.AdsManager.Instance.Scene != f.Runtime.Scenes.PersistentScene);
         var s = Open(f, 2);
         Assert.True(f.Until(() => s.SequenceDone, 8f));
