@@ -99,7 +99,8 @@ public class RoundResultTests
         var inFinal = f.Roster.DinoList.Where(p => p.Alive).Select(p => p.index).ToHashSet();
         Assert.Equal(10, inFinal.Count);
         f.Release();
-        f.Seconds(8f);
+        f.Seconds(4f);
+        Assert.Equal(0, f.Course.Rank.qualifiedCount);
         int winner = inFinal.First(i => i != PlayerDataManager.PlayerIndex);
         Assert.Equal(1, f.Course.Rank.FinishRank(winner));
         Assert.Equal(2, f.Course.Rank.FinishRank(PlayerDataManager.PlayerIndex));

@@ -18,11 +18,14 @@ public class PlayCountEventTests
         Directory.CreateDirectory(dir);
         var sink = AnalyticsSink.Current;
         var utcNow = ToolUtils.UtcNow;
+        var mainThread = Game.Services.RemoteConfiguration.RemoteConfig.MainThread;
         try
         {
             using var f = new GameFixture();
             AnalyticsSink.Current = new AnalyticsSink(dir);
             ToolUtils.UtcNow = clock;
+            GamePrefs.Store = f.Prefs;
+            Game.Services.RemoteConfiguration.RemoteConfig.MainThread = a => a();
             CloudServicesManager.ResetForTests();
             CloudServicesManager.GetInstance().CheckAndFixDependenciesAsync(null, null);
             PrefStoreX.SetLong(KeyGame.DateInitialized, Install.ToUnixTimeSeconds());
@@ -34,6 +37,7 @@ public class PlayCountEventTests
         {
             AnalyticsSink.Current = sink;
             ToolUtils.UtcNow = utcNow;
+            Game.Services.RemoteConfiguration.RemoteConfig.MainThread = mainThread;
             CloudServicesManager.ResetForTests();
             Directory.Delete(dir, true);
         }
