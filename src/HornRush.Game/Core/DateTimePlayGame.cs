@@ -3,25 +3,23 @@ using HornRush.Engine.Core;
 namespace HornRush.Game.Core;
 
 /// <summary>Days, hours and minutes since the first launch (stored under "DateInitialized").</summary>
+/// <remarks>Worked out at every query from the game's clock (<see cref="ToolUtils.UtcNow"/>), so a game left running over
+/// midnight reports the new day.</remarks>
 public sealed class DateTimePlayGame : Behaviour
 {
-    static long? now, first;
-
     protected override void Awake()
     {
         if (!GamePrefs.Store.HasKey(KeyGame.DateInitialized))
             PrefStoreX.SetLong(KeyGame.DateInitialized, ToolUtils.GetCurrentUnixTimestampSeconds());
     }
 
-    /// <summary>Seconds since the first launch; "now" and the first launch are read once per process.</summary>
+    /// <summary>Seconds from the first launch to now (0 before the first launch is known, or when the clock went back).</summary>
     static long SecondsPassed()
     {
-        now ??= ToolUtils.GetCurrentUnixTimestampSeconds();
-        first ??= PrefStoreX.GetLong(KeyGame.DateInitialized, now.Value);
-        return Math.Max(0, now.Value - first.Value);
+        long now = ToolUtils.GetCurrentUnixTimestampSeconds();
+        long first = PrefStoreX.GetLong(KeyGame.DateInitialized, now);
+        return Math.Max(0, now - first);
     }
-
-    internal static void ResetForTests() { now = null; first = null; }
 
     public static long GetDaysPassed() => SecondsPassed() / 86400;
     public static long GetHoursPassed() => SecondsPassed() / 3600;

@@ -173,45 +173,74 @@ public sealed class PlayerDataManager : Behaviour
         foreach (var p in DinoList) p.Rank = Properties.NoRank;
     }
 
-    /// <summary>Kills the lowest-indexed alive bots so that <paramref name="numAlive"/> participants stay in; the rest get that place.</summary>
+    /// <summary>Keeps the <paramref name="numAlive"/> best-placed participants of the round just played: the player when
+    /// still in, then the alive bots by their place (lower is better, ties in roster order); the other bots are out.</summary>
+    /// <remarks>The rank keeper gives every participant of a round a place when the round ends (finish order or progress on
+    /// races, the order of falls on survival maps), so the field of the next round is the one that earned it.</remarks>
     public void KillAndKeepNumCharacterAlive(int numAlive)
     {
         var bots = new List<Properties>();
         foreach (var p in DinoList)
-            if (p.Alive && !p.Player && p.index != PlayerIndex) bots.Add(p);
+            if (p.Alive && !IsPlayerEntry(p)) bots.Add(p);
         bool playerAlive = DinoList[PlayerIndex].Alive;
-        int keep = playerAlive ? numAlive - 1 : numAlive;
+        int keep = Math.Max(0, playerAlive ? numAlive - 1 : numAlive);
         if (keep >= bots.Count) return;
-        int kill = bots.Count - Math.Max(0, keep);
-        for (int i = 0; i < bots.Count; i++)
-        {
-            if (i < kill) bots[i].Kill();
-            else bots[i].Rank = numAlive;
-        }
+        SortByPlace(bots);
+        for (int i = keep; i < bots.Count; i++) bots[i].Kill();
     }
 
-    /// <summary>Brings dead bots back, lowest index first, until <paramref name="amount"/> are alive (never the player).</summary>
+    /// <summary>Brings the best-placed eliminated bots back (place first, then roster order) until <paramref name="amount"/>
+    /// are alive; never the player.</summary>
     public void RespawnAmount(int amount)
     {
         int alive = AliveCount();
-        for (int i = 0; i < DinoList.Count && alive < amount; i++)
-        {
-            var p = DinoList[i];
-            if (p.Player || p.index == PlayerIndex || p.Alive) continue;
-            p.Alive = true;
-            alive++;
-        }
+        if (alive >= amount) return;
+        var dead = new List<Properties>();
+        foreach (var p in DinoList)
+            if (!p.Alive && !IsPlayerEntry(p)) dead.Add(p);
+        SortByPlace(dead);
+        for (int i = 0; i < dead.Count && alive < amount; i++, alive++) dead[i].Alive = true;
     }
 
-    /// <summary>The four shown on the podium: by place; on survival maps the alive ones first, topped up in place order.</summary>
-    public List<Properties> GetTop4(bool isRaceMap)
+    /// <summary>The participants still in, best place first (ties in roster order).</summary>
+    public List<Properties> AliveInPlaceOrder()
     {
-        var sorted = DinoList.OrderBy(p => p.Rank).ToList(); // stable: roster order among equal places
-        if (isRaceMap) return sorted.Take(4).ToList();
-        var top = sorted.Where(p => p.Alive).ToList();
-        if (top.Count >= 4) return top;
-        for (int c = top.Count; c < 4 && c < sorted.Count; c++) top.Add(sorted[c]);
-        return top;
+        var list = new List<Properties>();
+        foreach (var p in DinoList)
+            if (p.Alive) list.Add(p);
+        SortByPlace(list);
+        return list;
+    }
+
+    /// <summary>The podium's candidates: up to four distinct participants of the last round played, by place. Those who took
+    /// no part in it (out in an earlier round, so without a place) are never shown; with fewer than four placed, the ones
+    /// still in fill up.</summary>
+    public List<Properties> GetTop4()
+    {
+        var placed = new List<Properties>();
+        foreach (var p in DinoList)
+            if (p.Rank != Properties.NoRank) placed.Add(p);
+        SortByPlace(placed);
+        if (placed.Count > 4) placed.RemoveRange(4, placed.Count - 4);
+        foreach (var p in DinoList)
+        {
+            if (placed.Count >= 4) break;
+            if (p.Alive && p.Rank == Properties.NoRank) placed.Add(p);
+        }
+        return placed;
+    }
+
+    /// <summary>The shown names of those still in, best place first (the report's list of those through).</summary>
+    public string[] ThroughNames() => AliveInPlaceOrder().Select(p => p.DisplayName).ToArray();
+
+    static bool IsPlayerEntry(Properties p) => p.Player || p.index == PlayerIndex;
+
+    /// <summary>Stable: by place, roster order among equal places.</summary>
+    static void SortByPlace(List<Properties> list)
+    {
+        var sorted = list.OrderBy(p => p.Rank).ThenBy(p => p.index).ToList();
+        list.Clear();
+        list.AddRange(sorted);
     }
 
     // ---- player record ----

@@ -49,14 +49,15 @@ public sealed class TextFollow : Behaviour
         return c?.GetIndex() ?? PlayerDataManager.PlayerIndex;
     }
 
-    /// <summary>Index 49: the flag icon of the player's country, then the player's name; a bot: its roster name.</summary>
+    /// <summary>Index 49: the flag icon of the player's country, then the player's name; a bot: its roster name. Names are
+    /// plain text: only the flag is drawn as an icon.</summary>
     public static string NameFor(PlayerDataManager roster, int index)
     {
         if (index == PlayerDataManager.PlayerIndex)
         {
             string name = PlayerNameSource?.Invoke() ?? roster.DinoList[index].BotName;
-            return "<sprite=" + roster.initialIndex + ">" + name;
+            return "<sprite=" + roster.initialIndex + ">" + Properties.PlainText(name);
         }
-        return (uint)index < (uint)roster.DinoList.Count ? roster.DinoList[index].BotName : "";
+        return (uint)index < (uint)roster.DinoList.Count ? Properties.PlainText(roster.DinoList[index].BotName) : "";
     }
 }

@@ -3,15 +3,15 @@ using HornRush.Engine.Diagnostics;
 using HornRush.Engine.Scenes;
 using HornRush.Engine.UI;
 using HornRush.Game.Match;
-using HornRush.Game.UI.Audio;
 using HornRush.Game.UI.Dialogs;
 
 namespace HornRush.Game.Services;
 
-/// <summary>The no-internet guard: when the remote switch <c>forceOnline</c> is on it checks reachability once a second
-/// and, the first time the network is gone, pauses the music, reports offline and shows its dialog with "back to menu".</summary>
-/// <remarks>Long-lived (survives scene loads); a second copy destroys itself. Every scene load starts a fresh guard: online,
-/// dialog hidden, checking again (except in the lobby, which needs no connection). Checks run on real time. Main thread.</remarks>
+/// <summary>The connection watch: when the remote switch <c>forceOnline</c> is on it checks reachability once a second and
+/// keeps <see cref="internetStatus"/> current for the features that need the network (leaderboard, remote configuration).</summary>
+/// <remarks>A match is played against bots, so a lost connection never pauses, covers or holds it: the watch only reports
+/// and logs. Long-lived (survives scene loads); a second copy destroys itself. Every scene load starts a fresh watch (none in
+/// the lobby). Checks run on real time. Main thread.</remarks>
 public sealed class NetworkChecking : Behaviour
 {
     /// <summary>Real seconds between two checks.</summary>
@@ -19,9 +19,9 @@ public sealed class NetworkChecking : Behaviour
 
     public static NetworkChecking? Instance { get; private set; }
 
-    /// <summary>True until the guard saw the network gone (the match flow waits while it is false).</summary>
+    /// <summary>False while the watch sees the network gone.</summary>
     public bool internetStatus = true;
-    /// <summary>The no-internet dialog (built with the guard when left unset).</summary>
+    /// <summary>The no-internet dialog with "back to menu" (built with the watch when left unset); kept hidden during a match.</summary>
     public GameObject? panel;
     public Button? btnBackToMenu;
 
@@ -56,12 +56,10 @@ public sealed class NetworkChecking : Behaviour
     {
         if (!checking || Time.RealTime < nextCheck) return;
         nextCheck = Time.RealTime + CheckInterval;
-        if (NetworkReachability.IsReachable) return;
-        checking = false;
-        AudioManager.Instance?.PauseMusic();
-        internetStatus = false;
-        Log.Info("gamelog no internet connection; the round waits");
-        panel?.SetActive(true);
+        bool reachable = NetworkReachability.IsReachable;
+        if (reachable == internetStatus) return;
+        internetStatus = reachable;
+        Log.Info(reachable ? "gamelog internet connection back" : "gamelog no internet connection; the match plays on offline");
     }
 
     protected override void OnDestroy()

@@ -15,8 +15,10 @@ public class CourseRaceTests
         // The player stands still: only bots can fill the quota.
         f.Until(() => f.Course.Game.TimeOver, 80f, "the round ends");
         Assert.True(f.Course.Game.time > 0f, "the quota, not the clock, ended the round");
-        var places = f.Roster.DinoList.Where(p => p.Rank != Properties.NoRank).Select(p => p.Rank).OrderBy(r => r).ToList();
-        Assert.Equal(Enumerable.Range(1, 20), places);
+        // The twenty finishers hold 1..20; the runners left follow with the places after them, none shared.
+        var places = f.Bots.Select(b => b.properties!.Rank).OrderBy(r => r).ToList();
+        Assert.Equal(Enumerable.Range(1, 49), places);
+        Assert.Equal(20, f.Bots.Count(b => b.finish));
         Assert.DoesNotContain(f.Roster.DinoList, p => p.Player && p.Rank != Properties.NoRank && p.Rank <= 20);
         Assert.Equal("20/20", f.Course.Hud.Finished.Value);
         foreach (var bot in f.Bots.Where(b => b.properties!.Rank <= 20))

@@ -46,7 +46,11 @@ public class HeadlessMatchTests
                     if (!last) Assert.False(round.GetProperty("playerOut").GetBoolean());
                     else if (rounds.Count < 3) Assert.True(round.GetProperty("playerOut").GetBoolean());
                     if (i < 2) Assert.Equal(i == 0 ? 20 : 10, round.GetProperty("qualified").GetInt32());
+                    // The names of those through are the field of the next round.
+                    if (i < 2) Assert.Equal(round.GetProperty("qualified").GetInt32(), round.GetProperty("through").GetArrayLength());
+                    if (!last) Assert.Equal(rounds[i + 1].GetProperty("participants").GetInt32(), round.GetProperty("through").GetArrayLength());
                 }
+                Assert.Equal(3, m.GetProperty("podium").GetArrayLength());
                 int place = m.GetProperty("finalRank").GetInt32();
                 Assert.InRange(place, 1, 50);
                 Assert.Equal(GameData.RankToGold[place - 1], m.GetProperty("gold").GetInt32());
@@ -55,6 +59,29 @@ public class HeadlessMatchTests
                 Assert.Equal(change, m.GetProperty("trophies").GetInt32());
                 trophies = Math.Max(0, trophies + change);
             }
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void Offline_a_seeded_match_plays_exactly_as_online()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "hornrush-offline-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            string Run(string name, params string[] extra)
+            {
+                string report = Path.Combine(dir, name + ".json");
+                var r = Exe.Run(["--headless", "--autoplay", "--seed", "3", "--matches", "1", "--match-report", report,
+                    "--data-dir", Path.Combine(dir, name), .. extra], withDisplay: false, timeoutSeconds: 120);
+                Assert.True(r.ExitCode == 0, name + ": " + r.Stderr);
+                return File.ReadAllText(report);
+            }
+            string online = Run("online");
+            Assert.Equal(online, Run("offline", "--offline"));
         }
         finally
         {

@@ -12,25 +12,27 @@ namespace HornRush.Game.Tests.Report;
 public class MatchReportTests
 {
     static readonly string[] RoundKeys =
-        ["round", "map", "buildIndex", "participants", "finished", "qualified", "playerRank", "playerOut", "revived", "gameSeconds"];
+        ["round", "map", "buildIndex", "participants", "finished", "qualified", "playerRank", "playerOut", "through", "revived", "gameSeconds"];
 
     [Fact]
     public void The_report_is_one_object_with_the_seed_and_each_match_in_the_agreed_form()
     {
-        var match = new MatchRecord { FinalRank = 3, Gold = 100, Exp = 160, Trophies = 18 };
+        var match = new MatchRecord { FinalRank = 3, Gold = 100, Exp = 160, Trophies = 18, Podium = ["Ace", "Me", "Bo"] };
         match.Rounds.Add(new RoundRecord
         {
             Round = 1, Map = "DoorDash", BuildIndex = 5, Participants = 50, Finished = 20, Qualified = 20, PlayerRank = 7,
-            GameSeconds = 61.23,
+            GameSeconds = 61.23, Through = ["Ace", "Bo"],
         });
         var doc = JsonDocument.Parse(MatchReportWriter.ToJson(1, [match])).RootElement;
         Assert.Equal(new[] { "seed", "matches" }, doc.EnumerateObject().Select(p => p.Name));
         Assert.Equal(1, doc.GetProperty("seed").GetInt32());
         var m = doc.GetProperty("matches")[0];
-        Assert.Equal(new[] { "rounds", "finalRank", "gold", "exp", "trophies" }, m.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(new[] { "rounds", "finalRank", "gold", "exp", "trophies", "podium" }, m.EnumerateObject().Select(p => p.Name));
         var r = m.GetProperty("rounds")[0];
         Assert.Equal(RoundKeys, r.EnumerateObject().Select(p => p.Name));
         Assert.Equal("DoorDash", r.GetProperty("map").GetString());
+        Assert.Equal(new[] { "Ace", "Bo" }, r.GetProperty("through").EnumerateArray().Select(n => n.GetString()));
+        Assert.Equal(new[] { "Ace", "Me", "Bo" }, m.GetProperty("podium").EnumerateArray().Select(n => n.GetString()));
         Assert.Equal(JsonValueKind.False, r.GetProperty("playerOut").ValueKind);
         Assert.Equal(61.2, r.GetProperty("gameSeconds").GetDouble());
         Assert.Equal((3, 100, 160, 18), (m.GetProperty("finalRank").GetInt32(), m.GetProperty("gold").GetInt32(),
@@ -116,18 +118,22 @@ public class MatchReportTests
             var events = MatchEvents.Of(f.Runtime);
             var doorDash = MapCatalogue.Get(Map.DoorDash);
             events.Publish(new RoundStarted(1, doorDash, doorDash.BuildIndex, "DoorDash", 50));
-            events.Publish(new PlayerRevived(1, 20));
+            events.Publish(new PlayerRevived(1, 20, ["Me", "Ace"]));
             events.Publish(new RoundStarted(2, doorDash, doorDash.BuildIndex, "DoorDash", 20));
-            events.Publish(new QuotaApplied(2, 10));
+            events.Publish(new QuotaApplied(2, 10, ["Ace", "Me"]));
             events.Publish(new RoundStarted(3, doorDash, doorDash.BuildIndex, "DoorDash", 10));
             events.Publish(new PlayerRoundOver(3, "DoorDash", 4, false, null));
-            events.Publish(new MatchEnded(4, 46, 100, 16, 9));
+            events.Publish(new MatchEnded(4, 46, 100, 16, 9, ["Ace", "Bo", "Cy"]));
 
             var m = Assert.Single(recorder.Matches);
             Assert.Equal(new[] { 20, 10, 9 }, m.Rounds.Select(r => r.Qualified));
             Assert.Equal(new[] { true, false, false }, m.Rounds.Select(r => r.Revived));
             Assert.Equal(new[] { Properties.NoRank, Properties.NoRank, 4 }, m.Rounds.Select(r => r.PlayerRank));
             Assert.Equal(4, m.FinalRank);
+            Assert.Equal(new[] { "Me", "Ace" }, m.Rounds[0].Through);
+            Assert.Equal(new[] { "Ace", "Me" }, m.Rounds[1].Through);
+            Assert.Empty(m.Rounds[2].Through);
+            Assert.Equal(new[] { "Ace", "Bo", "Cy" }, m.Podium);
         }
         finally { recorder.Dispose(); }
     }

@@ -214,4 +214,17 @@ public class EndSceneScriptTests
         Assert.Equal(new[] { ScenesManager.Loading }, f.Loaded);
         Assert.Equal(1, f.Sequencer.currentRound);
     }
+
+    [Fact]
+    public void Doubling_works_from_a_fresh_start_with_no_revive_offer_ever_shown()
+    {
+        using var f = new ScreenFixture();
+        f.Runtime.Scenes.PersistentScene.GetService(_ => new GameOptions { Ads = AdsMode.Always });
+        Assert.True(Game.Services.Ads.AdsManager.Instance is null or { IsDestroyed: true } || Game.Services.Ads.AdsManager.Instance.Scene != f.Runtime.Scenes.PersistentScene);
+        var s = Open(f, 2);
+        Assert.True(f.Until(() => s.SequenceDone, 8f));
+        s.btnTwiceReward!.OnClick.Invoke();
+        Assert.True(f.Until(() => s.goldEarn == 400, 10f), "the sponsor card ran and the reward doubled");
+        Assert.False(s.btnTwiceReward.Interactable);
+    }
 }

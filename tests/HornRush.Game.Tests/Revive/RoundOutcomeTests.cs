@@ -12,7 +12,7 @@ namespace HornRush.Game.Tests.Revive;
 public class RoundOutcomeTests
 {
     [Fact]
-    public void Ten_seconds_without_a_connection_leave_ten_seconds_more_on_the_race_clock()
+    public void A_lost_connection_holds_nothing_the_race_clock_runs_on()
     {
         using var f = new RaceFixture(withBots: false);
         f.Release();
@@ -20,12 +20,12 @@ public class RoundOutcomeTests
         NetworkReachability.IsReachable = false;
         try
         {
-            Assert.True(f.Course.Game.RoundStarting(), "the round is held while offline");
+            Assert.False(f.Course.Game.RoundStarting(), "a round against bots needs no network");
             f.Seconds(10f);
         }
         finally { NetworkReachability.IsReachable = true; }
         f.Seconds(5f);
-        Assert.Equal(GameManager.RaceSeconds - 10f, f.Course.Game.time, 1);
+        Assert.Equal(GameManager.RaceSeconds - 20f, f.Course.Game.time, 1);
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public class RoundRulesTests
     [InlineData(Map.MemoryMatching, typeof(SurvivalRules), false, 40)]
     [InlineData(Map.Planet, typeof(SurvivalRules), false, 50)]
     [InlineData(Map.JumpClub, typeof(SurvivalRules), false, 50)]
-    [InlineData(Map.Hexagon, typeof(SurvivalRules), false, 20)]
+    [InlineData(Map.Hexagon, typeof(SurvivalRules), false, 50)]
     [InlineData(Map.Soccer, typeof(TeamRules), false, 10)]
     public void Each_map_plays_by_the_rules_of_its_kind(Map map, Type rules, bool raceClock, int firstRoundCount)
     {

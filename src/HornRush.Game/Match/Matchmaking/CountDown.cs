@@ -6,12 +6,11 @@ using HornRush.Engine.Tweening;
 using HornRush.Engine.UI;
 using HornRush.Game.Core;
 using HornRush.Game.Maps.Catalogue;
-using HornRush.Game.Services;
 
 namespace HornRush.Game.Match.Matchmaking;
 
-/// <summary>The matchmaking screen: counts players "joining" while the round-1 map loads, then lets it in once the
-/// connection is there.</summary>
+/// <summary>The matchmaking screen: counts players "joining" while the round-1 map loads, then lets it in. The field is
+/// bots, so the network is not waited for.</summary>
 public sealed class CountDown : Behaviour
 {
     public const float ActivationDelay = 1.5f;
@@ -63,8 +62,7 @@ public sealed class CountDown : Behaviour
             if (Operation.Progress >= 0.9f)
             {
                 yield return new WaitForSeconds(ActivationDelay);
-                // Without a connection the map stays held back; the check repeats.
-                if (NetworkChecking.IsOnline) Operation.AllowSceneActivation = true;
+                Operation.AllowSceneActivation = true;
             }
             else yield return null;
         }

@@ -8,6 +8,8 @@ public sealed class MatchRecord
     public int Gold;
     public int Exp;
     public int Trophies;
+    /// <summary>The names on the podium, place 1 first.</summary>
+    public IReadOnlyList<string> Podium = [];
     /// <summary>True once the results screen has paid this match.</summary>
     public bool Paid;
 }

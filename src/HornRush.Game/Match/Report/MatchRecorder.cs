@@ -104,13 +104,19 @@ public sealed class MatchRecorder : IDisposable
         live.PlayerRank = Properties.NoRank;
         live.PlayerOut = false;
         live.Qualified = e.StillIn;
+        live.Through = e.Through ?? [];
         quotaPending = false;
     }
 
     void OnQuotaApplied(QuotaApplied e)
     {
         var m = Current;
-        if (m != null && m.Rounds.Count > 0) m.Rounds[^1].Qualified = e.StillIn;
+        if (m != null && m.Rounds.Count > 0)
+        {
+            var round = m.Rounds[^1];
+            round.Qualified = e.StillIn;
+            round.Through = e.Through ?? [];
+        }
         quotaPending = false;
     }
 
@@ -127,6 +133,7 @@ public sealed class MatchRecorder : IDisposable
         m.Gold = e.Gold;
         m.Exp = e.Exp;
         m.Trophies = e.Trophies;
+        m.Podium = e.Podium ?? [];
     }
 
     void OnResultsLeft(ResultsLeft e)

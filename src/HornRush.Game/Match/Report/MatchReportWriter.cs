@@ -25,6 +25,7 @@ public static class MatchReportWriter
                 w.WriteNumber("gold", m.Gold);
                 w.WriteNumber("exp", m.Exp);
                 w.WriteNumber("trophies", m.Trophies);
+                WriteNames(w, "podium", m.Podium);
                 w.WriteEndObject();
             }
             w.WriteEndArray();
@@ -44,9 +45,17 @@ public static class MatchReportWriter
         w.WriteNumber("qualified", r.Qualified);
         w.WriteNumber("playerRank", r.PlayerRank);
         w.WriteBoolean("playerOut", r.PlayerOut);
+        WriteNames(w, "through", r.Through);
         w.WriteBoolean("revived", r.Revived);
         w.WriteNumber("gameSeconds", Math.Round(r.GameSeconds, 1));
         w.WriteEndObject();
+    }
+
+    static void WriteNames(Utf8JsonWriter w, string name, IReadOnlyList<string> names)
+    {
+        w.WriteStartArray(name);
+        foreach (var n in names) w.WriteStringValue(n);
+        w.WriteEndArray();
     }
 
     /// <summary>Writes the report to <paramref name="path"/>, creating its folder; false (logged) when it cannot.</summary>

@@ -13,6 +13,8 @@ public sealed class RoundRecord
     public int Finished;
     /// <summary>Alive after the round's quota.</summary>
     public int Qualified;
+    /// <summary>The names of those who went through to the next round, best place first (empty after the final).</summary>
+    public IReadOnlyList<string> Through = [];
     public int PlayerRank = Properties.NoRank;
     public bool PlayerOut;
     public bool Revived;

@@ -196,12 +196,7 @@ public sealed partial class EndSceneScript
 
     void ShowRewarded(Action completed, AdsType type)
     {
-        var ads = AdsManager.Instance;
-        if (ads == null)
-        {
-            Engine.Diagnostics.Log.Info("results: no ads manager; the reward offer stays open");
-            return;
-        }
-        ads.ShowRewarded(completed, null, null, type, AdsSource.EndGame, true);
+        // Made on first use: the doubling and the wheel work in a process that never saw the revive offer.
+        AdsManager.Of(Runtime).ShowRewarded(completed, null, null, type, AdsSource.EndGame, true);
     }
 }

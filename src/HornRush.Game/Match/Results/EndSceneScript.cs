@@ -104,7 +104,7 @@ public sealed partial class EndSceneScript : Behaviour
         // all of it or none.
         var (levelUp, played) = PlayerWallet.Current.PayMatch(goldEarn, expEarn, trophy);
         isLevelUp = levelUp;
-        MatchEvents.Of(Runtime).Publish(new MatchEnded(rank, goldEarn, expEarn, trophy, roster?.AliveCount() ?? 0));
+        MatchEvents.Of(Runtime).Publish(new MatchEnded(rank, goldEarn, expEarn, trophy, roster?.AliveCount() ?? 0, Podium()));
         MatchSession.Of(Runtime).MatchesFinished++;
 
         StartCoroutine(SetupUI());
@@ -157,10 +157,25 @@ public sealed partial class EndSceneScript : Behaviour
         }
     }
 
+    /// <summary>The names on the podium, place 1 first: the best three of the last round (the player among them when placed so).</summary>
+    string[] Podium()
+    {
+        if (roster == null) return [];
+        var top = roster.GetTop4();
+        // The player stands on the slot of the player's own place, whatever the sort gave among equal places.
+        var podium = new List<Properties>(3);
+        var me = roster.DinoList[PlayerDataManager.PlayerIndex];
+        foreach (var p in top)
+            if (p != me && podium.Count < 3) podium.Add(p);
+        if (isWin) podium.Insert(Math.Min(rank - 1, podium.Count), me);
+        if (podium.Count > 3) podium.RemoveRange(3, podium.Count - 3);
+        return podium.Select(p => p.DisplayName).ToArray();
+    }
+
     void SetupTopEnemy(int playerSlot)
     {
         if (roster == null) return;
-        var top = roster.GetTop4(MatchEvents.Of(Runtime).LastRound?.Map.IsRace ?? false);
+        var top = roster.GetTop4();
         int j = 0;
         for (int slot = 0; slot < 3; slot++)
         {
@@ -168,7 +183,7 @@ public sealed partial class EndSceneScript : Behaviour
             if (j < top.Count && top[j].index == PlayerDataManager.PlayerIndex) j++;
             if (j >= top.Count) break;
             var entry = top[j++];
-            if (slot < listTxtNameTop.Count) listTxtNameTop[slot].Value = "<color=#" + COLOR_NAME_ENEMY + ">" + entry.BotName + "</color>";
+            if (slot < listTxtNameTop.Count) listTxtNameTop[slot].Value = "<color=#" + COLOR_NAME_ENEMY + ">" + Properties.PlainText(entry.BotName) + "</color>";
             if (slot < listGoCharacterTop.Count) SeatMood.Dress(listGoCharacterTop[slot], entry.skin, true);
         }
     }

@@ -8,7 +8,6 @@ using HornRush.Engine.UI;
 using HornRush.Game.Core;
 using HornRush.Game.Match.Events;
 using HornRush.Game.Match.Round.Rules;
-using HornRush.Game.Services;
 using HornRush.Game.UI.Audio;
 
 namespace HornRush.Game.Match.Round;
@@ -49,7 +48,9 @@ public sealed class GameManager : Behaviour
         {
             if (value == timeOver) return;
             timeOver = value;
-            if (value) PublishRoundEnded();
+            if (!value) return;
+            SceneManagers.Find<RankManager>(Runtime)?.PlaceTheRest();
+            PublishRoundEnded();
         }
     }
 
@@ -75,8 +76,9 @@ public sealed class GameManager : Behaviour
         ShowClock(time);
     }
 
-    /// <summary>True while the round is held: before "GO!", or while the connection is lost.</summary>
-    public bool RoundStarting() => !NetworkChecking.IsOnline || waitingForStart;
+    /// <summary>True while the round is held, before "GO!". A round against bots needs no network, so a lost connection
+    /// holds nothing.</summary>
+    public bool RoundStarting() => waitingForStart;
 
     /// <summary>Called once every participant is placed: shows the round banner and runs the intro and countdown.</summary>
     public void StartGame()
@@ -154,7 +156,7 @@ public sealed class GameManager : Behaviour
 
     protected override void Update()
     {
-        if (waitingForStart || TimeOver || !NetworkChecking.IsOnline) return;
+        if (waitingForStart || TimeOver) return;
         if (raceMap)
         {
             time -= Time.DeltaTime;

@@ -56,10 +56,11 @@ public sealed partial class RankManager
         var entry = Entry(index);
         if (entry != null) entry.Rank = place;
         bool isPlayer = IsPlayer(index, entry);
+        // Out of the round: the field of the next one is those still standing.
+        entry?.Kill();
         Events.Publish(new CharacterEliminated(currentRound, index, place, isPlayer));
         if (!isPlayer) return false;
         GameManager.Of(Runtime).TimeOver = true;
-        entry?.Kill();
         LoseSurvivor();
         return true;
     }
@@ -159,7 +160,7 @@ public sealed partial class RankManager
         if (me != null) me.Alive = true;
         var roster = PlayerDataManager.Instance;
         roster?.KillAndKeepNumCharacterAlive(currentRound == 1 ? 20 : 10);
-        Events.Publish(new PlayerRevived(currentRound, roster?.AliveCount() ?? 0));
+        Events.Publish(new PlayerRevived(currentRound, roster?.AliveCount() ?? 0, roster?.ThroughNames()));
         HandOver(s => s.LoadNextLevel(0f));
     }
 

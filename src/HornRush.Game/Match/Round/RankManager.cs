@@ -38,10 +38,6 @@ public sealed partial class RankManager : Behaviour
     public Joystick? joystick;
     public JumpButton? jumpButton;
 
-    /// <summary>The spawner's older hook; unused, the map catalogue answers how many a map holds.</summary>
-    /// <remarks>NOTE: still assigned by the spawner's static constructor; goes once the spawner stops setting it.</remarks>
-    public static Func<Map, bool>? IsMap40Character { get; set; }
-
     /// <summary>Opens the revive offer with the accept and refusal actions; without one, the refusal runs at once.</summary>
     public Action<RankManager, Action, Action>? ReviveOffer { get; set; } = OfferRevive;
 
@@ -174,7 +170,9 @@ public sealed partial class RankManager : Behaviour
                 Pop(imgFinishedFlag);
             }
             LogGameOver(withGold: eliminated);
-            HandOver(s => s.LoadTransitScreenWait(3f));
+            // The final has no standings after it: its end goes straight to the results.
+            if (currentRound == 3) HandOver(s => s.LoadEnding(3f));
+            else HandOver(s => s.LoadTransitScreenWait(3f));
         }
         else
         {

@@ -74,7 +74,7 @@ public sealed partial class BoxPool : Behaviour
         {
             roster.KillAndKeepNumCharacterAlive(quota);
             roster.RespawnAmount(quota);
-            events.Publish(new QuotaApplied(currentRound, roster.AliveCount()));
+            events.Publish(new QuotaApplied(currentRound, roster.AliveCount(), roster.ThroughNames()));
         }
 
         StartCoroutine(IEInitBoxes());
@@ -150,7 +150,7 @@ public sealed partial class BoxPool : Behaviour
         }
         else
         {
-            seat.NameTag.Value = StandingsSeat.TagText(entry.BotName);
+            seat.NameTag.Value = StandingsSeat.TagText(Properties.PlainText(entry.BotName));
             SeatMood.Dress(seat.Character, entry.skin, entry.Alive);
         }
         StartCoroutine(DelayDrop(seat, entry.Alive, isPlayer, index));

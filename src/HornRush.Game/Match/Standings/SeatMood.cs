@@ -25,6 +25,6 @@ public static class SeatMood
     /// <summary>The player's look now: the skin keeper's, else the default.</summary>
     public static Skin PlayerSkin => SkinManager.Instance?.playerSkin ?? SkinTextureMapper.DefaultSkin();
 
-    /// <summary>The player's display name in the player's colour.</summary>
-    public static string PlayerLabel(string colorHex = "29A6FF") => "<color=#" + colorHex + ">" + UI.Settings.SettingSave.playerData.PlayerName + "</color>";
+    /// <summary>The player's display name, as plain text, in the player's colour.</summary>
+    public static string PlayerLabel(string colorHex = "29A6FF") => "<color=#" + colorHex + ">" + Properties.PlainText(UI.Settings.SettingSave.playerData.PlayerName) + "</color>";
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using HornRush.Game.Core;
 
 namespace HornRush.Game.Services.Analytics;
@@ -7,9 +8,19 @@ public static class GameEventTracker
 {
     public static void LogRemoteConfigFetched() => CloudServicesManager.GetInstance().LogEvent("remoteconfig_fetched");
 
-    /// <summary>A round starts: "level" is the map scene's name, "category" "round" + the round number.</summary>
-    public static void LogGamePlay(string level, string category) =>
-        CloudServicesManager.GetInstance().LogEvent("game_play", ("level", level), ("category", category));
+    /// <summary>Map scenes loaded before "start_level_" stops being sent.</summary>
+    public const int StartLevelEvents = 20;
+
+    /// <summary>A map scene has loaded: "level" is its name, "category" "round" + the round number. Counts the map scenes
+    /// loaded so far ("BUSINESS_GAME_PLAY_COUNT") and marks the first twenty with "start_level_001" to "start_level_020".</summary>
+    public static void LogGamePlay(string level, string category)
+    {
+        var cloud = CloudServicesManager.GetInstance();
+        cloud.LogEvent("game_play", ("level", level), ("category", category), ("days", DateTimePlayGame.GetDaysPassed()));
+        int played = GamePrefs.Store.GetInt(KeyGame.BUSINESS_GAME_PLAY_COUNT, 0);
+        GamePrefs.Store.SetInt(KeyGame.BUSINESS_GAME_PLAY_COUNT, played + 1);
+        if (played < StartLevelEvents) cloud.LogEvent("start_level_" + (played + 1).ToString("000", CultureInfo.InvariantCulture));
+    }
 
     /// <summary>The round is over for the player. <paramref name="gold"/> is left out when null (a qualified player);
     /// "result" is "Win" for places 1 to 3. Also sends the attribution milestone of the stored play count (3 to 10).</summary>

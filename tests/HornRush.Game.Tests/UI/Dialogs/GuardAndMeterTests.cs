@@ -27,41 +27,36 @@ public class GuardAndMeterTests
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
-    public void Losing_the_network_pauses_the_music_and_shows_the_dialog_only_when_online_is_forced(bool forceOnline, bool guards)
+    public void Losing_the_network_is_reported_when_online_is_forced_and_never_pauses_or_covers_the_match(bool forceOnline, bool watches)
     {
         using var f = new DialogFixture();
         var (guard, audio) = StartGuard(f, forceOnline);
         f.Seconds(3f);
         Assert.True(guard.GetInternetStatus());
-        Assert.False(guard.panel!.ActiveSelf);
-        f.Pause();
         NetworkReachability.IsReachable = false;
         f.Seconds(1.05f);
-        Assert.Equal(!guards, guard.GetInternetStatus());
-        Assert.Equal(guards, guard.panel.ActiveSelf);
-        Assert.Equal(!guards, audio.BGMusic.IsPlaying);
-        Assert.Equal(!guards, NetworkChecking.IsOnline);
-        Assert.Equal(guards, !guard.IsChecking && forceOnline);
+        Assert.Equal(!watches, guard.GetInternetStatus());
+        Assert.Equal(!watches, NetworkChecking.IsOnline);
+        Assert.False(guard.panel!.ActiveSelf, "the match plays on offline");
+        Assert.True(audio.BGMusic.IsPlaying);
+        Assert.Equal(watches, guard.IsChecking);
+
+        NetworkReachability.IsReachable = true;
+        f.Seconds(1.05f);
+        Assert.True(guard.GetInternetStatus(), "the watch sees the connection come back");
     }
 
     [Fact]
-    public void Back_to_menu_asks_the_sequencer_for_the_lobby_and_the_next_scene_guards_afresh()
+    public void Back_to_menu_asks_the_sequencer_for_the_lobby_and_the_next_scene_watches_afresh()
     {
         using var f = new DialogFixture();
         var (guard, _) = StartGuard(f, forceOnline: true);
-        NetworkReachability.IsReachable = false;
         f.Seconds(1.1f);
-        Assert.True(guard.panel!.ActiveSelf);
-        f.Seconds(0.6f);
-        f.Click(guard.btnBackToMenu!);
+        guard.BackToMenu();
         f.Frames(2);
         Assert.Equal(ScenesManager.Menu, f.Runtime.Scenes.ActiveScene.Name);
-        Assert.True(guard.GetInternetStatus());
-        Assert.False(guard.panel.ActiveSelf);
         Assert.False(guard.IsChecking, "the lobby needs no connection");
 
-        // Matchmaking again, network back: the guard checks and stays quiet.
-        NetworkReachability.IsReachable = true;
         f.Runtime.Scenes.LoadSceneImmediate(ScenesManager.Loading);
         f.Seconds(2f);
         Assert.True(guard.IsChecking);

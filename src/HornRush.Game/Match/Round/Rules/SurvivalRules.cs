@@ -1,5 +1,4 @@
 using HornRush.Game.Maps.Catalogue;
-using HornRush.Game.Services;
 
 namespace HornRush.Game.Match.Round.Rules;
 
@@ -31,7 +30,7 @@ public class SurvivalRules : IRoundRules
     /// <summary>Straight on to the standings (the final ends through the win or loss sequence instead).</summary>
     public void AfterQualified(RankManager rank)
     {
-        if (rank.currentRound < 3 && NetworkChecking.IsOnline) ScenesManager.Instance?.LoadTransitScreen();
+        if (rank.currentRound < 3) ScenesManager.Instance?.LoadTransitScreen();
     }
 
     public int Through(RankManager rank) => Math.Max(0, rank.allDinoPool.Count - rank.eliminatedCount);
