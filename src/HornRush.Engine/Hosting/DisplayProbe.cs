@@ -39,10 +39,16 @@ public static class DisplayProbe
     public static bool ReachX11(string display)
     {
         if (!TryParseX11(display, out var host, out int number)) return false;
-        bool listening = host.Length == 0 || host == "unix"
-            ? ConnectUnix($"/tmp/.X11-unix/X{number}") || ConnectUnix($"\0/tmp/.X11-unix/X{number}")
-            : ConnectTcp(host, 6000 + number);
-        return listening && OpensWithXlib(display);
+        // An X server that just lost its last client resets and refuses for a moment: try a few times before giving up.
+        for (int attempt = 0; ; attempt++)
+        {
+            bool listening = host.Length == 0 || host == "unix"
+                ? ConnectUnix($"/tmp/.X11-unix/X{number}") || ConnectUnix($"\0/tmp/.X11-unix/X{number}")
+                : ConnectTcp(host, 6000 + number);
+            if (listening && OpensWithXlib(display)) return true;
+            if (attempt == 2) return false;
+            Thread.Sleep(200);
+        }
     }
 
     /// <summary>Splits <c>[host]:number[.screen]</c>; false for anything else.</summary>
