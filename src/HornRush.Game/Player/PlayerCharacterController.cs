@@ -71,9 +71,13 @@ public sealed partial class PlayerCharacterController : Behaviour, ICharacterCon
 
     bool firstFrameDone;
     Action? endBounce;
+    DestinationManager? navigation;
 
     /// <summary>Raised when the round of the player ends by a fall on a survival map (after the rank keeper was told).</summary>
     public event Action? Died;
+
+    /// <summary>Raised when a fall off a race course has put the player back on a pad or the start.</summary>
+    public event Action? Respawned;
 
     protected override void Awake()
     {
@@ -95,7 +99,7 @@ public sealed partial class PlayerCharacterController : Behaviour, ICharacterCon
         thisAnimator = ChooseAnimator(skin.characterModelType);
         TransitionToState(CharacterState.Default);
         EnsureSetter();
-        var nav = DestinationManager.Of(Runtime);
+        var nav = navigation = DestinationManager.Of(Runtime);
         lastPoint = nav.GetFinishPos();
         FallThreshHold = FallHeightFor(nav);
         if (nav.Definition.IsTeam && player != null) skin.SetTeam(player.teamId);
@@ -139,6 +143,7 @@ public sealed partial class PlayerCharacterController : Behaviour, ICharacterCon
     {
         originPos = position;
         Motor.SetPosition(position, true);
+        ResetFallWatch(position.Y);
     }
 
     public void SetStartRotation(Quaternion rotation) => Motor.SetRotation(rotation, true);
