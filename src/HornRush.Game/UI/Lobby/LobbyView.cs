@@ -11,7 +11,7 @@ namespace HornRush.Game.UI.Lobby;
 /// <summary>Builds the lobby's interface: the player card with level and experience, trophies and gold, and PLAY.</summary>
 public static class LobbyView
 {
-    public static MenuUI Build(Scene scene, RotateShowCse turntable, GameObject? shadow)
+    public static MenuUI Build(Scene scene, RotateShowcase turntable, GameObject? shadow)
     {
         var canvas = UiBuilder.Canvas(scene, "Lobby UI");
         var lobby = UiBuilder.Fill(canvas.GameObject, "Lobby");
