@@ -34,6 +34,8 @@ public static class RoundScene
     public sealed record Parts(DestinationManager Navigation, GameManager Game, RankManager Rank, RoundHud Hud,
         PlayerInputDriver Player, FollowCamera Camera, Pooler? Pooler, AutoplayPilot? Pilot, Vector3 Finish)
     {
+        /// <summary>The round's pause panel (Esc).</summary>
+        public PausePanel Pause { get; init; } = null!;
         public float FinishZ => Finish.Z;
     }
 
@@ -62,6 +64,7 @@ public static class RoundScene
 
         var hud = RoundHud.Build(scene, map.Title, map.Hint);
         hud.Wire(game, rank);
+        var pause = PausePanel.Build(scene, rank);
 
         var view = map.Camera;
         var follow = RoundCamera.Create(scene, view.Position, view.Distance, view.VerticalAngle, view.FarClip);
@@ -89,7 +92,7 @@ public static class RoundScene
         }
         var pilot = AutoplayPilot.AttachIfRequested(player);
         if (pilot != null && setup.Advisor != null) pilot.Advisor = setup.Advisor(player);
-        return new Parts(nav, game, rank, hud, player, follow, pooler, pilot, setup.Finish);
+        return new Parts(nav, game, rank, hud, player, follow, pooler, pilot, setup.Finish) { Pause = pause };
     }
 
     /// <summary>Two bursts either side of the finish, <paramref name="offset"/>.X out and .Y up.</summary>
