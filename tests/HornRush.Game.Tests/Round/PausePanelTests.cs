@@ -85,6 +85,11 @@ public sealed class PausePanelTests : IDisposable
         Click(pause.btnResume!);
         Assert.False(pause.IsPaused);
         Assert.Equal(1f, Runtime.Time.TimeScale);
+
+        // The pause button beside the clock opens it with the mouse.
+        f.Seconds(0.6f);
+        Click(pause.btnPause!);
+        Assert.True(pause.IsPaused);
     }
 
     [Fact]
@@ -97,6 +102,7 @@ public sealed class PausePanelTests : IDisposable
         Tap(Key.Escape);
         Assert.False(Pause.IsPaused);
         Assert.False(Pause.panel!.ActiveSelf);
+        Assert.False(Pause.btnPause!.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public sealed class PausePanel : Behaviour
 
     public GameObject? panel;
     public Popup? popup;
-    public Button? btnResume, btnSettings, btnLeave;
+    public Button? btnPause, btnResume, btnSettings, btnLeave;
     public GameObject? confirmPanel;
     public Popup? confirmPopup;
     public Button? btnConfirmLeave, btnStay;
@@ -34,6 +34,8 @@ public sealed class PausePanel : Behaviour
 
     protected override void Start()
     {
+        btnPause?.OnClick.AddListener(() => Open());
+        if (rank != null) rank.PlayerRoundEnded += HidePauseButton;
         btnResume?.OnClick.AddListener(Resume);
         btnSettings?.OnClick.AddListener(() => settings?.OpenPanel());
         btnLeave?.OnClick.AddListener(AskLeave);
@@ -49,8 +51,11 @@ public sealed class PausePanel : Behaviour
 
     protected override void OnDestroy()
     {
+        if (rank != null) rank.PlayerRoundEnded -= HidePauseButton;
         if (IsPaused) EndPause();
     }
+
+    void HidePauseButton(bool _) => btnPause?.GameObject.SetActive(false);
 
     /// <summary>Pauses and shows the panel; false (nothing happens) when the player's round is over or the game is held.</summary>
     public bool Open()
@@ -98,6 +103,10 @@ public sealed class PausePanel : Behaviour
         var canvas = UiBuilder.Canvas(scene, "PauseCanvas", SortOrder).GameObject;
         var pause = canvas.AddComponent<PausePanel>();
         pause.rank = rank;
+
+        // Beside the round clock at the top: the mouse pauses too.
+        pause.btnPause = UiBuilder.Button(canvas, "Pause", "II", UiAnchor.Top, new Vector2(200, -24), new Vector2(96, 96), UiTheme.PanelShade, UiTheme.BodySize);
+        pause.btnPause.GetComponent<Engine.UI.Image>()!.CornerRadius = 48f;
 
         var frame = DialogFrame.Build(canvas, "Pause Panel", "PAUSED", new Vector2(900, 720), UiTheme.Purple);
         var w = frame.Window.GameObject;
