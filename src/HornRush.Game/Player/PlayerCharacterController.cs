@@ -73,6 +73,9 @@ public sealed partial class PlayerCharacterController : Behaviour, ICharacterCon
     Action? endBounce;
     DestinationManager? navigation;
 
+    /// <summary>The look the character wears this round (known from its first frame).</summary>
+    public Skin? Look { get; private set; }
+
     /// <summary>Raised when the round of the player ends by a fall on a survival map (after the rank keeper was told).</summary>
     public event Action? Died;
 
@@ -95,7 +98,7 @@ public sealed partial class PlayerCharacterController : Behaviour, ICharacterCon
         firstFrameDone = true;
         player = GetComponentInParent<PlayerInputDriver>();
         isOnCheckPoint = false;
-        var skin = SkinManager.Instance?.GetNewPlayerSkin() ?? SkinTextureMapper.DefaultSkin();
+        var skin = Look = SkinManager.Instance?.GetNewPlayerSkin() ?? SkinTextureMapper.DefaultSkin();
         thisAnimator = ChooseAnimator(skin.characterModelType);
         TransitionToState(CharacterState.Default);
         EnsureSetter();

@@ -36,6 +36,8 @@ public static class RoundScene
     {
         /// <summary>The round's pause panel (Esc).</summary>
         public PausePanel Pause { get; init; } = null!;
+        /// <summary>The marker over the player's head (countdown, and when others hide it).</summary>
+        public PlayerMarker Marker { get; init; } = null!;
         public float FinishZ => Finish.Z;
     }
 
@@ -71,6 +73,7 @@ public static class RoundScene
 
         var player = PlayerTemplate.Create(scene, follow, map.PlayerSpot, Quaternion.Identity);
         rank.player = player;
+        var marker = PlayerMarker.Build(scene, player.Character, game);
         bool release = setup.StartRound && !setup.HoldStart;
         var bots = setup.WithBots ? map.Bots?.Invoke() : null;
         Pooler? pooler = null;
@@ -92,7 +95,7 @@ public static class RoundScene
         }
         var pilot = AutoplayPilot.AttachIfRequested(player);
         if (pilot != null && setup.Advisor != null) pilot.Advisor = setup.Advisor(player);
-        return new Parts(nav, game, rank, hud, player, follow, pooler, pilot, setup.Finish) { Pause = pause };
+        return new Parts(nav, game, rank, hud, player, follow, pooler, pilot, setup.Finish) { Pause = pause, Marker = marker };
     }
 
     /// <summary>Two bursts either side of the finish, <paramref name="offset"/>.X out and .Y up.</summary>
