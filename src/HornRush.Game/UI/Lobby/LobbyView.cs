@@ -55,6 +55,9 @@ public static class LobbyView
         stats.txtTrophy = trophy;
         stats.imgExpFill = expFill;
 
+        // Last, so the first start's dialogs draw over everything else in the lobby.
+        FirstStartDialog.Build(canvas.GameObject);
+
         var menu = canvas.GameObject.AddComponent<MenuUI>();
         menu.uiLobbyTransform = lobby;
         menu.btnPlayGame = play;
