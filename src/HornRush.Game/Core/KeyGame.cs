@@ -52,6 +52,10 @@ public static class KeyGame
     public const string IsFoundUserInRemote = "IsFoundUserInRemote";
     public const string IsSyncedData = "IsSyncedData";
     public const string LAST_TIME_FETCH_LEADERBOARD = "LAST_TIME_FETCH_LEADERBOARD";
+    /// <summary>1 once the player chose a name at the first start.</summary>
+    public const string FIRST_START_NAME_DONE = "FIRST_START_NAME_DONE";
+    /// <summary>1 once the controls card has been shown.</summary>
+    public const string FIRST_START_CONTROLS_DONE = "FIRST_START_CONTROLS_DONE";
 
     /// <summary>Default of "CURRENT_MONTH_RANK" (yyyymm).</summary>
     public const long DefaultCurrentMonthRank = 202205;

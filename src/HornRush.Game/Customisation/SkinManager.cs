@@ -128,7 +128,7 @@ public sealed partial class SkinManager : Singleton<SkinManager>
         var holder = FindHolder(root);
         if (holder == null)
         {
-            Log.Warning($"skins: '{root.GameObject.Name}' holds no character models; nothing to dress");
+            Log.WarningOnce("skins-no-models", $"skins: '{root.GameObject.Name}' holds no character models; nothing to dress");
             return null;
         }
         var children = holder.Children;

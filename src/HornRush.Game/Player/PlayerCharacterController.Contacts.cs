@@ -125,12 +125,19 @@ public sealed partial class PlayerCharacterController
         }
     }
 
-    /// <summary>Below the fall height: back to the last pad (or the start) on race maps, out of the round elsewhere.</summary>
-    public void RespawnCheck()
+    /// <summary>Below the fall height, or off a race course: back to the last pad (or the start) on race maps, out of the
+    /// round elsewhere.</summary>
+    public void RespawnCheck() => RespawnCheck(0f);
+
+    void RespawnCheck(float deltaTime)
     {
-        if (dead || Motor.InitialSimulationPosition.Y >= FallThreshHold) return;
-        var nav = DestinationManager.Of(Runtime);
-        if (nav.IsRaceMap())
+        if (dead) return;
+        var nav = navigation is { IsDestroyed: false } known ? known : DestinationManager.Of(Runtime);
+        bool race = nav.IsRaceMap();
+        var feet = Motor.InitialSimulationPosition;
+        bool fell = feet.Y < FallThreshHold || (race && OffCourse(feet, deltaTime));
+        if (!fell) return;
+        if (race)
         {
             Vector3 target;
             if (checkPoint.Center == Vector3.Zero) target = originPos;
@@ -142,7 +149,9 @@ public sealed partial class PlayerCharacterController
                 target = new Vector3(rng.Range(min.X, max.X), checkPoint.Center.Y + Motor.CapsuleYOffset, rng.Range(min.Z, max.Z));
             }
             Motor.SetPosition(target, false);
+            ResetFallWatch(target.Y);
             recentlyRespawn = true;
+            Respawned?.Invoke();
             return;
         }
         if (nav.Definition.FallsIntoWater)

@@ -10,7 +10,7 @@ public sealed partial class PlayerCharacterController
 {
     public void BeforeCharacterUpdate(float deltaTime)
     {
-        RespawnCheck();
+        RespawnCheck(deltaTime);
         float now = Time.Now;
         if (contact && now > nextContactTime) contact = false;
         if (fallDown && now > nextFallTime) fallDown = false;

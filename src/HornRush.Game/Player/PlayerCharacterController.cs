@@ -71,9 +71,16 @@ public sealed partial class PlayerCharacterController : Behaviour, ICharacterCon
 
     bool firstFrameDone;
     Action? endBounce;
+    DestinationManager? navigation;
+
+    /// <summary>The look the character wears this round (known from its first frame).</summary>
+    public Skin? Look { get; private set; }
 
     /// <summary>Raised when the round of the player ends by a fall on a survival map (after the rank keeper was told).</summary>
     public event Action? Died;
+
+    /// <summary>Raised when a fall off a race course has put the player back on a pad or the start.</summary>
+    public event Action? Respawned;
 
     protected override void Awake()
     {
@@ -91,11 +98,11 @@ public sealed partial class PlayerCharacterController : Behaviour, ICharacterCon
         firstFrameDone = true;
         player = GetComponentInParent<PlayerInputDriver>();
         isOnCheckPoint = false;
-        var skin = SkinManager.Instance?.GetNewPlayerSkin() ?? SkinTextureMapper.DefaultSkin();
+        var skin = Look = SkinManager.Instance?.GetNewPlayerSkin() ?? SkinTextureMapper.DefaultSkin();
         thisAnimator = ChooseAnimator(skin.characterModelType);
         TransitionToState(CharacterState.Default);
         EnsureSetter();
-        var nav = DestinationManager.Of(Runtime);
+        var nav = navigation = DestinationManager.Of(Runtime);
         lastPoint = nav.GetFinishPos();
         FallThreshHold = FallHeightFor(nav);
         if (nav.Definition.IsTeam && player != null) skin.SetTeam(player.teamId);
@@ -139,6 +146,7 @@ public sealed partial class PlayerCharacterController : Behaviour, ICharacterCon
     {
         originPos = position;
         Motor.SetPosition(position, true);
+        ResetFallWatch(position.Y);
     }
 
     public void SetStartRotation(Quaternion rotation) => Motor.SetRotation(rotation, true);

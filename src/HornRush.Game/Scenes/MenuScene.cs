@@ -33,7 +33,7 @@ public static class MenuScene
         turntable.Transform.Position = TurntablePosition;
         turntable.Transform.Rotation = MathX.Euler(0, 180, 0);
         CharacterModels.Create(turntable, forDisplay: true);
-        var rotate = turntable.AddComponent<RotateShowCse>();
+        var rotate = turntable.AddComponent<RotateShowcase>();
         var shadow = LobbyStage.Shadow(scene, toon, TurntablePosition);
 
         var cam = scene.CreateGameObject("Main Camera");

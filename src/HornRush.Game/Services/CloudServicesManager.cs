@@ -33,7 +33,7 @@ public sealed class CloudServicesManager
         {
             if (t.Result == "Available")
             {
-                Log.Info($"cloud services: {t.Result}");
+                Log.Debug($"cloud services: {t.Result}");
                 onSuccess?.Invoke();
                 IsInitSuccessful = true;
                 eventInitSuccessful?.Invoke();

@@ -64,7 +64,8 @@ public sealed class RoundHud
 
         var banner = UiBuilder.Label(root, "RoundBanner", "ROUND 1", UiAnchor.Top, new Vector2(0, -170), new Vector2(900, 130), UiTheme.TitleSize,
             TextAnchor.MiddleCenter, UiTheme.Yellow);
-        var count = UiBuilder.Label(root, "CountDown", "", UiAnchor.Center, new Vector2(0, 60), new Vector2(800, 300), 220f);
+        // Between the round banner and the player's marker (over the head of the player in the view's centre).
+        var count = UiBuilder.Label(root, "CountDown", "", UiAnchor.Center, new Vector2(0, 170), new Vector2(800, 240), 200f);
         banner.Transform.LocalScale = Vector3.Zero;
         count.Transform.LocalScale = Vector3.Zero;
 

@@ -34,6 +34,10 @@ public static class RoundScene
     public sealed record Parts(DestinationManager Navigation, GameManager Game, RankManager Rank, RoundHud Hud,
         PlayerInputDriver Player, FollowCamera Camera, Pooler? Pooler, AutoplayPilot? Pilot, Vector3 Finish)
     {
+        /// <summary>The round's pause panel (Esc).</summary>
+        public PausePanel Pause { get; init; } = null!;
+        /// <summary>The marker over the player's head (countdown, and when others hide it).</summary>
+        public PlayerMarker Marker { get; init; } = null!;
         public float FinishZ => Finish.Z;
     }
 
@@ -62,12 +66,14 @@ public static class RoundScene
 
         var hud = RoundHud.Build(scene, map.Title, map.Hint);
         hud.Wire(game, rank);
+        var pause = PausePanel.Build(scene, rank);
 
         var view = map.Camera;
         var follow = RoundCamera.Create(scene, view.Position, view.Distance, view.VerticalAngle, view.FarClip);
 
         var player = PlayerTemplate.Create(scene, follow, map.PlayerSpot, Quaternion.Identity);
         rank.player = player;
+        var marker = PlayerMarker.Build(scene, player.Character, game);
         bool release = setup.StartRound && !setup.HoldStart;
         var bots = setup.WithBots ? map.Bots?.Invoke() : null;
         Pooler? pooler = null;
@@ -89,7 +95,7 @@ public static class RoundScene
         }
         var pilot = AutoplayPilot.AttachIfRequested(player);
         if (pilot != null && setup.Advisor != null) pilot.Advisor = setup.Advisor(player);
-        return new Parts(nav, game, rank, hud, player, follow, pooler, pilot, setup.Finish);
+        return new Parts(nav, game, rank, hud, player, follow, pooler, pilot, setup.Finish) { Pause = pause, Marker = marker };
     }
 
     /// <summary>Two bursts either side of the finish, <paramref name="offset"/>.X out and .Y up.</summary>

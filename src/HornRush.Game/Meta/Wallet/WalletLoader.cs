@@ -18,7 +18,7 @@ public static class WalletLoader
         string? recordText = StoredText(store, KeyGame.PlayerSaveData);
         if (string.IsNullOrWhiteSpace(recordText))
         {
-            Log.Info("Load failed");
+            Log.Debug("Load failed");
             record = new PlayerData();
         }
         else

@@ -56,18 +56,18 @@ public sealed class RemoteConfig
             GeneralGameEventTracker.LogFirstOpenTime();
             PrefStoreX.SetBool(KeyGame.IS_FIRST_OPEN_TIME, false);
         }
-        Log.Info("Prepare default RemoteConfig configData!");
+        Log.Debug("Prepare default RemoteConfig configData!");
         var defaults = new Dictionary<string, object>(configData);
         Service.SetDefaultsAsync(defaults).ContinueWith(_ => MainThread(() =>
         {
-            Log.Info("RemoteConfig configured and ready!");
+            Log.Debug("RemoteConfig configured and ready!");
             FetchDataAsync();
         }), TaskContinuationOptions.ExecuteSynchronously);
     }
 
     void FetchDataAsync()
     {
-        Log.Info("Fetching data...");
+        Log.Debug("Fetching data...");
         Service.FetchAsync(CacheExpiration).ContinueWith(t => MainThread(() => FetchComplete(t)), TaskContinuationOptions.ExecuteSynchronously);
     }
 
@@ -88,10 +88,10 @@ public sealed class RemoteConfig
         switch (Service.LastFetchStatus)
         {
             case LastFetchStatus.Success:
-                Log.Info("Fetch completed successfully!");
+                Log.Debug("Fetch completed successfully!");
                 Service.ActivateAsync().ContinueWith(_ => MainThread(() =>
                 {
-                    Log.Info($"Remote data loaded and ready (last fetch time {Service.FetchTimeUtc:O}).");
+                    Log.Debug($"Remote data loaded and ready (last fetch time {Service.FetchTimeUtc:O}).");
                     UpdateRemoteConfig();
                     PrefStoreX.SetBool(KeyGame.IS_FETCH_CONFIG_SUCCESS, true);
                     GameEventTracker.LogRemoteConfigFetched();

@@ -7,7 +7,7 @@ using HornRush.Game.UI.Effects;
 namespace HornRush.Game.UI.Dialogs;
 
 /// <summary>Esc, as desktop players expect: closes the topmost open dialog or panel; in the lobby with nothing open it
-/// asks whether to quit.</summary>
+/// asks whether to quit, in a round it pauses.</summary>
 /// <remarks>Long-lived, first instance wins. Reads the key in real time, so it works while the game is paused.</remarks>
 public sealed class EscapeKey : Singleton<EscapeKey>
 {
@@ -25,7 +25,12 @@ public sealed class EscapeKey : Singleton<EscapeKey>
             top.Close();
             return;
         }
-        if (Runtime.Scenes.ActiveScene.Name != LobbySceneName) return;
+        if (Runtime.Scenes.ActiveScene.Name != LobbySceneName)
+        {
+            // In a round with nothing open: pause.
+            Match.Round.PausePanel.Of(Runtime)?.Open();
+            return;
+        }
         quitDialog ??= GameObject.AddComponent<QuitDialog>();
         quitDialog.Show();
     }

@@ -52,7 +52,7 @@ public sealed class InAppUpdateDialog : Singleton<InAppUpdateDialog>
         updateMode = mode;
         sCurrentVersion = AppVersion.Current;
         bool due = mode != UPDATE_MODE.Disable && HasNewerVersion();
-        Log.Info("gamelog isShowUpdateDialog " + due + " || sNewVersion " + sNewVersion + " || updateMode " + mode);
+        Log.Debug("gamelog isShowUpdateDialog " + due + " || sNewVersion " + sNewVersion + " || updateMode " + mode);
         if (!due) return;
         bool forced = mode == UPDATE_MODE.ForceUpdate;
         btnCancel?.GameObject.SetActive(!forced);

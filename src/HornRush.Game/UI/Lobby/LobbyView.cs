@@ -11,7 +11,7 @@ namespace HornRush.Game.UI.Lobby;
 /// <summary>Builds the lobby's interface: the player card with level and experience, trophies and gold, and PLAY.</summary>
 public static class LobbyView
 {
-    public static MenuUI Build(Scene scene, RotateShowCse turntable, GameObject? shadow)
+    public static MenuUI Build(Scene scene, RotateShowcase turntable, GameObject? shadow)
     {
         var canvas = UiBuilder.Canvas(scene, "Lobby UI");
         var lobby = UiBuilder.Fill(canvas.GameObject, "Lobby");
@@ -54,6 +54,9 @@ public static class LobbyView
         stats.txtExp = exp;
         stats.txtTrophy = trophy;
         stats.imgExpFill = expFill;
+
+        // Last, so the first start's dialogs draw over everything else in the lobby.
+        FirstStartDialog.Build(canvas.GameObject);
 
         var menu = canvas.GameObject.AddComponent<MenuUI>();
         menu.uiLobbyTransform = lobby;

@@ -13,7 +13,7 @@ namespace HornRush.Game.UI.Lobby;
 public sealed class MenuUI : Behaviour
 {
     public RectTransform? uiLobbyTransform;
-    public RotateShowCse? playerRotateScript;
+    public RotateShowcase? playerRotateScript;
     public GameObject? goShadow;
     public Button? btnPlayGame;
     public Text? txtGoldAmount;

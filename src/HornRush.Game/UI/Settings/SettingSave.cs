@@ -2,6 +2,7 @@ using HornRush.Engine.Diagnostics;
 using HornRush.Engine.Storage;
 using HornRush.Game.Core;
 using HornRush.Game.Match;
+using HornRush.Game.Meta.Wallet;
 using HornRush.Game.UI.Audio;
 using HornRush.Game.UI.Effects;
 
@@ -12,7 +13,7 @@ namespace HornRush.Game.UI.Settings;
 public static class SettingSave
 {
     /// <summary>Most characters of a player name (the name field's limit).</summary>
-    public const int NameLimit = 16;
+    public const int NameLimit = PlayerNameRules.Limit;
 
     /// <summary>The name a record starts with: "No Name" until a record is made, then "#" and 5 characters of the device id.</summary>
     public static string NameDefault = "No Name";
@@ -28,18 +29,22 @@ public static class SettingSave
 
     public static void Save() => GamePrefs.Store.SetString(KeyGame.Settings, JsonRecord.ToJson(playerData));
 
-    /// <summary>Reads "Settings" (a missing or empty text keeps the defaults; a malformed one is logged and the defaults stay),
-    /// then applies the record and the camera switch.</summary>
+    /// <summary>Reads "Settings" member by member (a missing or empty text keeps the defaults). A damaged member takes its
+    /// default, a name that breaks the entry rules takes the default name; the old text is kept as a dated backup, logged,
+    /// and the mended record saved. Then applies the record and the camera switch.</summary>
     public static void Load()
     {
         string text = GamePrefs.Store.GetString(KeyGame.Settings, "");
         if (!string.IsNullOrWhiteSpace(text))
         {
-            if (JsonRecord.TryFromJson<SettingData>(text, out var read) && read.PlayerName != null) playerData = read;
-            else
+            var changes = new List<string>();
+            playerData = SettingRecordReader.Read(text, changes);
+            if (changes.Count > 0)
             {
-                Log.Warning("settings: the saved \"Settings\" record cannot be read; using the defaults");
-                playerData = new SettingData();
+                string? backup = SaveBackup.Keep(GamePrefs.Store, KeyGame.Settings, text);
+                Log.Warning("settings: the saved \"Settings\" record cannot be read as it is (" + string.Join("; ", changes) + ")" +
+                    (backup != null ? "; the old text is kept in " + backup : ""));
+                Save();
             }
         }
         Apply();
@@ -67,12 +72,7 @@ public static class SettingSave
     }
 
     /// <summary>Null when <paramref name="name"/> can be a player name, else the hint to show.</summary>
-    public static string? CheckName(string? name)
-    {
-        if (string.IsNullOrWhiteSpace(name)) return "Type a name first";
-        if (name.Length > NameLimit) return $"At most {NameLimit} characters";
-        return null;
-    }
+    public static string? CheckName(string? name) => PlayerNameRules.Problem(name);
 
     /// <summary>Forgets the record in memory (a fresh start in tests).</summary>
     internal static void ResetForTests()

@@ -128,3 +128,42 @@ public class SettingsTests
         Assert.Equal(accepted ? HornRush.Game.UI.Kit.UiTheme.Green : HornRush.Game.UI.Kit.UiTheme.Pink, settings.txtNameHint.Color);
     }
 }
+
+public class SettingsNameLoadTests
+{
+    [Theory]
+    [InlineData("\"\"", null)]
+    [InlineData("\"ABCDEFGHIJKLMNOPQ\"", null)]
+    [InlineData("\"<color=#FF0000>Bob</color>\"", null)]
+    [InlineData("\"<b>Bob\"", null)]
+    [InlineData("\"Bob\\u0007\"", null)]
+    [InlineData("\"Bob\\nSmith\"", null)]
+    [InlineData("42", null)]
+    [InlineData("\"  Dino King \"", "Dino King")]
+    [InlineData("\"Dino King\"", "Dino King")]
+    [InlineData("\"Zoë #7\"", "Zoë #7")]
+    public void A_saved_name_is_loaded_under_the_entry_rules_and_the_other_members_stay(string storedName, string? expected)
+    {
+        using var f = new HornRush.Game.Tests.UI.Effects.DialogFixture();
+        string text = "{\"Music\":false,\"SoundFx\":true,\"Vibrate\":false,\"PlayerName\":" + storedName + "}";
+        f.Prefs.SetString(KeyGame.Settings, text);
+        SettingSave.Load();
+        var data = SettingSave.playerData;
+        Assert.Equal(expected ?? DeviceIdentity.DefaultPlayerName, data.PlayerName);
+        Assert.Null(SettingSave.CheckName(data.PlayerName));
+        Assert.False(data.Music);
+        Assert.False(data.Vibrate);
+        bool mended = expected == null || storedName != "\"" + expected + "\"";
+        Assert.Equal(mended ? 1 : 0, f.LinesContaining("\"Settings\" record cannot be read"));
+        // The mended record is stored under the same key; a sound one is left as it was.
+        string stored = f.Prefs.GetString(KeyGame.Settings, "");
+        if (mended) Assert.Equal(HornRush.Engine.Storage.JsonRecord.ToJson(data), stored);
+        else Assert.Equal(text, stored);
+    }
+
+    [Theory]
+    [InlineData("<color=red>X</color>")]
+    [InlineData("Tab\there")]
+    [InlineData("a=b")]
+    public void A_typed_name_with_tags_or_control_characters_is_refused(string typed) => Assert.NotNull(SettingSave.CheckName(typed));
+}

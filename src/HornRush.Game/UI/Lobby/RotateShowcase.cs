@@ -5,7 +5,7 @@ using HornRush.Engine.Input;
 namespace HornRush.Game.UI.Lobby;
 
 /// <summary>The lobby turntable: a swipe spins the showcased character, which slows down by itself.</summary>
-public sealed class RotateShowCse : Behaviour
+public sealed class RotateShowcase : Behaviour
 {
     public float factorRotateForce = 0.4f;
     public float SWIPE_THRESHOLD = 20f;
