@@ -128,7 +128,10 @@ public sealed partial class SkinManager : Singleton<SkinManager>
         var holder = FindHolder(root);
         if (holder == null)
         {
-            Log.WarningOnce("skins-no-models", $"skins: '{root.GameObject.Name}' holds no character models; nothing to dress");
+            // Headless bots are built without models on purpose; in a window a missing holder is a fault worth a warning.
+            bool headless = root.GameObject.Scene.Runtime.Scenes.PersistentScene.TryGetService<GameOptions>()?.Headless ?? false;
+            if (headless) Log.Debug($"skins: '{root.GameObject.Name}' holds no character models; nothing to dress");
+            else Log.WarningOnce("skins-no-models", $"skins: '{root.GameObject.Name}' holds no character models; nothing to dress");
             return null;
         }
         var children = holder.Children;

@@ -22,6 +22,8 @@ public static class GameServices
         var folder = new DataFolder(options.DataDir);
         DataFolder.Current = folder;
         if (folder.IsWritable) Log.OpenFile(folder.GetFilePath(LogFileName));
+        // A player at a terminal sees warnings and errors; the log file keeps the rest. Headless runs are tools and say more.
+        if (!options.Headless) Log.ConsoleLevel = LogLevel.Warning;
         else Log.Warning($"data: {folder.Fault ?? folder.Path + " is not writable"}; progress is kept in memory for this run");
         Log.Info($"data: {folder.Path}");
 

@@ -227,4 +227,23 @@ public class EndSceneScriptTests
         Assert.True(f.Until(() => s.goldEarn == 400, 10f), "the sponsor card ran and the reward doubled");
         Assert.False(s.btnTwiceReward.Interactable);
     }
+
+    [Fact]
+    public void The_no_ad_message_covers_no_button_of_the_results()
+    {
+        using var f = new ScreenFixture();
+        f.Runtime.Scenes.PersistentScene.GetService(_ => new GameOptions { Ads = AdsMode.Never });
+        f.Runtime.Screen.SetSize(1280, 720);
+        var toast = f.Game.Scene.CreateGameObject("Toast").AddComponent<Game.UI.Effects.ToastUIScript>();
+        var s = Open(f, 2);
+        Assert.True(f.Until(() => s.SequenceDone, 8f));
+        s.btnTwiceReward!.OnClick.Invoke();
+        Assert.True(f.Until(() => toast.goHolder!.ActiveSelf, 2f), "the player is told there is no ad");
+        f.Seconds(1f);
+        var message = toast.goHolder!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        var buttons = f.Runtime.FindObjectsOfType<Engine.UI.Button>().Where(b => b.GameObject.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(buttons);
+        foreach (var b in buttons)
+            Assert.False(message.Overlaps(b.GetComponent<Engine.UI.RectTransform>()!.ScreenRect), b.GameObject.Name + " is covered");
+    }
 }

@@ -18,7 +18,7 @@ public sealed class StartupSceneManager : Behaviour
 
     protected override void Start()
     {
-        Log.ConsoleLevel = isEnableLog ? LogLevel.Info : LogLevel.Warning;
+        if (!isEnableLog) Log.ConsoleLevel = LogLevel.Warning;
         RemoteConfig.GetInstance();
         StartCoroutine(LoadLobby());
     }

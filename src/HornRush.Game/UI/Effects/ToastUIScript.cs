@@ -8,13 +8,13 @@ using HornRush.Game.UI.Kit;
 
 namespace HornRush.Game.UI.Effects;
 
-/// <summary>The one toast line: a short message that slides up from the bottom and hides itself 2.5 s later.</summary>
+/// <summary>The one toast line: a short message that drops in from the top and hides itself 2.5 s later.</summary>
 /// <remarks>Survives scene loads; a later copy destroys itself. Waits and the slide run in real time. Main thread.</remarks>
 public sealed class ToastUIScript : Singleton<ToastUIScript>
 {
     /// <summary>Real seconds a toast stays up.</summary>
     public const float ShowSeconds = 2.5f;
-    /// <summary>Canvas units the toast rises from.</summary>
+    /// <summary>Canvas units the toast drops from.</summary>
     public const float SlideDistance = 220f;
     public const float SlideSeconds = 0.35f;
 
@@ -71,7 +71,7 @@ public sealed class ToastUIScript : Singleton<ToastUIScript>
         var rt = goHolder!.GetComponent<RectTransform>();
         if (rt == null) return;
         slide?.Kill();
-        rt.AnchoredPosition = restPosition - new Vector2(0, SlideDistance);
+        rt.AnchoredPosition = restPosition + new Vector2(0, SlideDistance);
         slide = rt.TweenAnchorPos(restPosition, SlideSeconds).SetEase(Ease.OutBack).SetUpdate(true);
     }
 }
