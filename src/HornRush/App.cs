@@ -62,6 +62,8 @@ public static class App
                 ScreenshotPath = options.Screenshot,
                 ScreenshotAt = options.ScreenshotAt ?? 2.0,
                 BenchOutput = stdout,
+                TargetFps = options.Fps ?? 60,
+                LockTargetFps = options.Fps != null,
             };
             if (options.Headless) return new HeadlessHost(runtime, host).Run();
             var window = new WindowHost(runtime, host);

@@ -54,7 +54,9 @@ public sealed class WindowHost
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        ArgumentOutOfRangeException.ThrowIfNegative(options.TargetFps);
+        // Uncapped means uncapped: vertical sync would hold the rate at the display's.
+        Raylib.SetConfigFlags(options.TargetFps == 0 ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -89,6 +91,7 @@ public sealed class WindowHost
         var tick = new FrameStats(1 << 18, warmupFrames: 120);
         var draw3d = new FrameStats(1 << 18, warmupFrames: 120);
         var present = new FrameStats(1 << 18, warmupFrames: 120);
+        var overlay = new FrameStats(1 << 18, warmupFrames: 120);
         var clock = Stopwatch.StartNew();
         long last = clock.ElapsedTicks;
         bool fixedStep = options.ScreenshotPath != null;
@@ -103,7 +106,7 @@ public sealed class WindowHost
         {
             long begin = clock.ElapsedTicks;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            if (runtime.TargetFrameRate > 0 && runtime.TargetFrameRate != appliedFps) Raylib.SetTargetFPS(appliedFps = runtime.TargetFrameRate);
+            if (!options.LockTargetFps && runtime.TargetFrameRate > 0 && runtime.TargetFrameRate != appliedFps) Raylib.SetTargetFPS(appliedFps = runtime.TargetFrameRate);
             UpdateViewport();
             long ticked = begin;
             if (!overlapped)
@@ -118,8 +121,10 @@ public sealed class WindowHost
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             BeginViewport();
             renderer.Render(runtime, Viewport.Width, Viewport.Height);
-            draw3d.Record(Milliseconds(clock.ElapsedTicks - ticked));
+            long drawn3d = clock.ElapsedTicks;
+            draw3d.Record(Milliseconds(drawn3d - ticked));
             for (int i = 0; i < Extensions.Count; i++) Extensions[i].DrawOverlay(runtime);
+            overlay.Record(Milliseconds(clock.ElapsedTicks - drawn3d));
             bool shot = options.ScreenshotPath != null && runtime.Time.FrameTime >= options.ScreenshotAt - 1e-4;
             if (shot) code = TakeScreenshot(options.ScreenshotPath!);
             long worked = clock.ElapsedTicks;
@@ -145,7 +150,7 @@ public sealed class WindowHost
             if (options.MaxSeconds > 0 && runtime.Time.FrameTime >= options.MaxSeconds - 1e-6) break;
         }
         foreach (var e in Extensions) e.OnStop();
-        if (options.Bench) PrintBench(stats, work, renderer, tick, draw3d, present, frames - 120);
+        if (options.Bench) PrintBench(stats, work, renderer, tick, draw3d, overlay, present, frames - 120);
         return code;
     }
 
@@ -207,7 +212,8 @@ public sealed class WindowHost
 
     CpuSeconds cpuAtWarmup;
 
-    void PrintBench(FrameStats stats, FrameStats work, RaylibRenderer renderer, FrameStats tick, FrameStats draw3d, FrameStats present, long measuredFrames)
+    void PrintBench(FrameStats stats, FrameStats work, RaylibRenderer renderer, FrameStats tick, FrameStats draw3d, FrameStats overlay,
+        FrameStats present, long measuredFrames)
     {
         var o = options.BenchOutput ?? Console.Out;
         double elapsed = stats.ElapsedSeconds;
@@ -218,10 +224,13 @@ public sealed class WindowHost
         FrameStats.Line(o, "gc_gen0", stats.Gen0Collections, "count");
         FrameStats.Line(o, "alloc_bytes_per_frame", stats.AllocatedPerFrame, "B");
         FrameStats.Line(o, "work_ms_mean", work.Mean, "ms");
-        // Where a frame goes: game update, 3D submission, and presenting (the software rasteriser finishes there).
+        // Where a frame goes: game update, 3D submission, the interface, and presenting (the software rasteriser finishes
+        // there, and the frame-rate cap waits there).
         FrameStats.Line(o, "tick_ms_mean", tick.Mean, "ms");
         FrameStats.Line(o, "render3d_ms_mean", draw3d.Mean, "ms");
+        FrameStats.Line(o, "ui_ms_mean", overlay.Mean, "ms");
         FrameStats.Line(o, "present_ms_mean", present.Mean, "ms");
+        FrameStats.Line(o, "target_fps", options.TargetFps, "fps");
         if (measuredFrames > 0 && cpuAtWarmup.Process > 0)
         {
             // Processor time per frame does not grow when other programs share the machine, unlike the wall-clock figures.
