@@ -112,6 +112,7 @@ public sealed partial class CharacterMotor : Behaviour
 
     protected override void Awake()
     {
+        EnsureFilters();
         Capsule = GameObject.AddComponent(new CapsuleCollider { MotorOwner = this, Enabled = false });
         Capsule.SetSize(capsuleRadius, capsuleHeight);
         Capsule.Center = new Vector3(0f, capsuleYOffset, 0f);
