@@ -121,6 +121,7 @@ public sealed class WindowHost
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             BeginViewport();
             renderer.Render(runtime, Viewport.Width, Viewport.Height);
+            if (frames >= 120) drawn.Add(renderer);
             long drawn3d = clock.ElapsedTicks;
             draw3d.Record(Milliseconds(drawn3d - ticked));
             for (int i = 0; i < Extensions.Count; i++) Extensions[i].DrawOverlay(runtime);
@@ -151,6 +152,7 @@ public sealed class WindowHost
         }
         foreach (var e in Extensions) e.OnStop();
         if (options.Bench) PrintBench(stats, work, renderer, tick, draw3d, overlay, present, frames - 120);
+        drawn = default;
         return code;
     }
 
@@ -211,6 +213,24 @@ public sealed class WindowHost
     static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     CpuSeconds cpuAtWarmup;
+    DrawnTotals drawn;
+
+    /// <summary>What the renderer drew, summed over the measured frames.</summary>
+    struct DrawnTotals
+    {
+        public long Frames, DrawCalls, Triangles, SkinnedTriangles, Characters;
+
+        public void Add(RaylibRenderer r)
+        {
+            Frames++;
+            DrawCalls += r.DrawCalls;
+            Triangles += r.Triangles;
+            SkinnedTriangles += r.SkinnedTriangles;
+            Characters += r.SkinnedDraws;
+        }
+
+        public readonly double Mean(long total) => Frames == 0 ? 0 : (double)total / Frames;
+    }
 
     void PrintBench(FrameStats stats, FrameStats work, RaylibRenderer renderer, FrameStats tick, FrameStats draw3d, FrameStats overlay,
         FrameStats present, long measuredFrames)
@@ -243,6 +263,11 @@ public sealed class WindowHost
         FrameStats.Line(o, "triangles_static", renderer.StaticTriangles, "count");
         FrameStats.Line(o, "triangles_skinned", renderer.SkinnedTriangles, "count");
         FrameStats.Line(o, "culled", renderer.CulledCount, "count");
+        // Means over the measured frames (the lines above are the last frame's).
+        FrameStats.Line(o, "draw_calls_mean", drawn.Mean(drawn.DrawCalls), "count");
+        FrameStats.Line(o, "triangles_mean", drawn.Mean(drawn.Triangles), "count");
+        FrameStats.Line(o, "triangles_skinned_mean", drawn.Mean(drawn.SkinnedTriangles), "count");
+        FrameStats.Line(o, "characters_drawn_mean", drawn.Mean(drawn.Characters), "count");
         o.Flush();
     }
 }

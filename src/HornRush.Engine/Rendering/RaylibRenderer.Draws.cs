@@ -31,6 +31,7 @@ public sealed unsafe partial class RaylibRenderer
             shader.SetBones(boneScratch.AsSpan(0, n), boneColumns, s.Material.Texture != null);
             DrawRaylibSpace(gpu, s.Material, Matrix4x4.Identity, CartoonShader.Variant.Skinned);
             SkinnedTriangles += gpu.TriangleCount;
+            SkinnedDraws++;
         }
     }
 
