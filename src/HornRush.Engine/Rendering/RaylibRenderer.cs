@@ -78,6 +78,7 @@ public sealed unsafe partial class RaylibRenderer : IDisposable
         StaticTriangles = 0;
         SkinnedTriangles = 0;
         SkinnedDraws = 0;
+        FadedCount = 0;
         var active = runtime.Scenes.ActiveScene;
         var light = SceneLighting.Of(active);
         var cam = FindCamera(runtime, active);
