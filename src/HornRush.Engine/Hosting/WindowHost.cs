@@ -64,7 +64,9 @@ public sealed class WindowHost
             return 1;
         }
         Raylib.SetWindowMinSize(320, 180);
-        Raylib.SetTargetFPS(options.TargetFps);
+        // The loop paces itself (FramePacer): raylib's own wait counts from the end of the last frame, so every late frame
+        // was lost for good and sleeping past the mark on a busy machine pulled the mean below the cap.
+        Raylib.SetTargetFPS(0);
         // Esc belongs to the game (closing dialogs), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         int code = 0;
@@ -101,12 +103,13 @@ public sealed class WindowHost
         int code = 0;
         long frames = 0;
         int appliedFps = options.TargetFps;
+        var pacer = new FramePacer();
         if (overlapped) Update(1f / 60f);
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
             long begin = clock.ElapsedTicks;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            if (!options.LockTargetFps && runtime.TargetFrameRate > 0 && runtime.TargetFrameRate != appliedFps) Raylib.SetTargetFPS(appliedFps = runtime.TargetFrameRate);
+            if (!options.LockTargetFps && runtime.TargetFrameRate > 0 && runtime.TargetFrameRate != appliedFps) appliedFps = runtime.TargetFrameRate;
             UpdateViewport();
             long ticked = begin;
             if (!overlapped)
@@ -139,6 +142,7 @@ public sealed class WindowHost
             }
             work.Record(Milliseconds(worked - begin));
             Raylib.EndDrawing();
+            pacer.Wait(appliedFps);
 
             long now = clock.ElapsedTicks;
             present.Record(Milliseconds(now - worked));
