@@ -20,6 +20,8 @@ public sealed record GameOptions
     public string? Screenshot { get; init; }
     public double? ScreenshotAt { get; init; }
     public bool Bench { get; init; }
+    /// <summary>Window frame-rate cap from the command line (0: uncapped); null leaves it to the game (60).</summary>
+    public int? Fps { get; init; }
     public bool Offline { get; init; }
     public AdsMode Ads { get; init; } = AdsMode.Random;
     public string? DataDir { get; init; }

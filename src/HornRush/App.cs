@@ -81,6 +81,8 @@ public static class App
                 ScreenshotPath = options.Screenshot,
                 ScreenshotAt = options.ScreenshotAt ?? 2.0,
                 BenchOutput = stdout,
+                TargetFps = options.Fps ?? 60,
+                LockTargetFps = options.Fps != null,
             };
             if (options.Headless) code = new HeadlessHost(runtime, host).Run();
             else

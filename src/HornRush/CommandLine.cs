@@ -21,6 +21,7 @@ public static class CommandLine
           --screenshot FILE      write a PNG of the window at --at S seconds of game time (default 2), then quit
           --at S                 game time of the screenshot
           --bench                print performance figures at exit ("bench NAME VALUE UNIT")
+          --fps N                window frame-rate cap (0: uncapped; default 60)
           --offline              behave as if there were no network
           --ads MODE             rewarded ads: always, never or random (default)
           --data-dir DIR         keep preferences, analytics and the log in DIR
@@ -72,6 +73,7 @@ public static class CommandLine
                     case "--matches": ok = Int(arg, 1, out var matches) && Set(options with { Matches = matches }); break;
                     case "--match-report": ok = Text(arg, out var report) && Set(options with { MatchReport = report }); break;
                     case "--seconds": ok = Number(arg, out var seconds, positive: true) && Set(options with { Seconds = seconds }); break;
+                    case "--fps": ok = Int(arg, 0, out var fps, 1000) && Set(options with { Fps = fps }); break;
                     case "--frames": ok = Int(arg, 1, out var frames) && Set(options with { Frames = frames }); break;
                     case "--screenshot": ok = Text(arg, out var shot) && Set(options with { Screenshot = shot }); break;
                     case "--at": ok = Number(arg, out var at, positive: false) && Set(options with { ScreenshotAt = at }); break;

@@ -34,6 +34,7 @@ public sealed class HeadlessHost
         runtime.Screen.SetSize(options.Width, options.Height);
         foreach (var e in Extensions) e.OnStart(runtime);
         var stats = new FrameStats(1 << 20, warmupFrames: 60);
+        var steady = new SteadyAllocations(runtime);
         var clock = Stopwatch.StartNew();
         long startTicks = 0;
         Log.Info("headless: running" + (options.MaxFrames > 0 ? $" {options.MaxFrames} frames" : "") +
@@ -42,7 +43,9 @@ public sealed class HeadlessHost
         {
             for (int i = 0; i < Extensions.Count; i++) Extensions[i].BeforeFrame(runtime);
             startTicks = clock.ElapsedTicks;
+            steady.BeginFrame();
             runtime.Tick(FrameSeconds);
+            steady.EndFrame();
             stats.Record((clock.ElapsedTicks - startTicks) * 1000.0 / Stopwatch.Frequency);
             FramesRun++;
         }
@@ -56,6 +59,11 @@ public sealed class HeadlessHost
             FrameStats.Line(o, "fixed_step_ms_p99", stats.Percentile(99), "ms");
             FrameStats.Line(o, "realtime_factor", wall > 0 ? runtime.Time.FrameTime / wall : 0, "x");
             FrameStats.Line(o, "alloc_bytes_per_step", stats.AllocatedPerFrame, "B");
+            // The same without the frames that load a scene or settle into it.
+            FrameStats.Line(o, "alloc_bytes_per_step_steady", steady.BytesPerFrame, "B");
+            FrameStats.Line(o, "steady_frames", steady.Frames, "count");
+            FrameStats.Line(o, "gc_gen0_steady", steady.Collections, "count");
+            FrameStats.Line(o, "gc_gen0", stats.Gen0Collections, "count");
             o.Flush();
         }
         return 0;

@@ -16,7 +16,10 @@ public sealed record HostOptions
     public string Title { get; init; } = "HornRush";
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+    /// <summary>Frame-rate cap of the window; 0 draws as fast as it can (no vertical sync either).</summary>
     public int TargetFps { get; init; } = 60;
+    /// <summary>Keep <see cref="TargetFps"/> even when the game asks for another rate (a cap given on the command line).</summary>
+    public bool LockTargetFps { get; init; }
     /// <summary>Where bench lines go (default: standard output).</summary>
     public TextWriter? BenchOutput { get; init; }
 }

@@ -52,7 +52,9 @@ public sealed class WindowHost
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        ArgumentOutOfRangeException.ThrowIfNegative(options.TargetFps);
+        // Uncapped means uncapped: vertical sync would hold the rate at the display's.
+        Raylib.SetConfigFlags(options.TargetFps == 0 ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -60,7 +62,9 @@ public sealed class WindowHost
             return 1;
         }
         Raylib.SetWindowMinSize(320, 180);
-        Raylib.SetTargetFPS(options.TargetFps);
+        // The loop paces itself (FramePacer): raylib's own wait counts from the end of the last frame, so every late frame
+        // was lost for good and sleeping past the mark on a busy machine pulled the mean below the cap.
+        Raylib.SetTargetFPS(0);
         // Esc belongs to the game (closing dialogs), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         int code = 0;
@@ -87,6 +91,7 @@ public sealed class WindowHost
         var tick = new FrameStats(1 << 18, warmupFrames: 120);
         var draw3d = new FrameStats(1 << 18, warmupFrames: 120);
         var present = new FrameStats(1 << 18, warmupFrames: 120);
+        var overlay = new FrameStats(1 << 18, warmupFrames: 120);
         var clock = Stopwatch.StartNew();
         long last = clock.ElapsedTicks;
         bool fixedStep = options.ScreenshotPath != null;
@@ -96,12 +101,13 @@ public sealed class WindowHost
         int code = 0;
         long frames = 0;
         int appliedFps = options.TargetFps;
+        var pacer = new FramePacer();
         if (overlapped) Update(1f / 60f);
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
             long begin = clock.ElapsedTicks;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            if (runtime.TargetFrameRate > 0 && runtime.TargetFrameRate != appliedFps) Raylib.SetTargetFPS(appliedFps = runtime.TargetFrameRate);
+            if (!options.LockTargetFps && runtime.TargetFrameRate > 0 && runtime.TargetFrameRate != appliedFps) appliedFps = runtime.TargetFrameRate;
             UpdateViewport();
             long ticked = begin;
             if (!overlapped)
@@ -116,8 +122,11 @@ public sealed class WindowHost
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             BeginViewport();
             renderer.Render(runtime, Viewport.Width, Viewport.Height);
-            draw3d.Record(Milliseconds(clock.ElapsedTicks - ticked));
+            if (frames >= 120) drawn.Add(renderer);
+            long drawn3d = clock.ElapsedTicks;
+            draw3d.Record(Milliseconds(drawn3d - ticked));
             for (int i = 0; i < Extensions.Count; i++) Extensions[i].DrawOverlay(runtime);
+            overlay.Record(Milliseconds(clock.ElapsedTicks - drawn3d));
             bool shot = options.ScreenshotPath != null && runtime.Time.FrameTime >= options.ScreenshotAt - 1e-4;
             if (shot) code = TakeScreenshot(options.ScreenshotPath!);
             long worked = clock.ElapsedTicks;
@@ -131,6 +140,7 @@ public sealed class WindowHost
             }
             work.Record(Milliseconds(worked - begin));
             Raylib.EndDrawing();
+            pacer.Wait(appliedFps);
 
             long now = clock.ElapsedTicks;
             present.Record(Milliseconds(now - worked));
@@ -143,7 +153,8 @@ public sealed class WindowHost
             if (options.MaxSeconds > 0 && runtime.Time.FrameTime >= options.MaxSeconds - 1e-6) break;
         }
         foreach (var e in Extensions) e.OnStop();
-        if (options.Bench) PrintBench(stats, work, renderer, tick, draw3d, present, frames - 120);
+        if (options.Bench) PrintBench(stats, work, renderer, tick, draw3d, overlay, present, frames - 120);
+        drawn = default;
         return code;
     }
 
@@ -204,8 +215,27 @@ public sealed class WindowHost
     static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     CpuSeconds cpuAtWarmup;
+    DrawnTotals drawn;
 
-    void PrintBench(FrameStats stats, FrameStats work, RaylibRenderer renderer, FrameStats tick, FrameStats draw3d, FrameStats present, long measuredFrames)
+    /// <summary>What the renderer drew, summed over the measured frames.</summary>
+    struct DrawnTotals
+    {
+        public long Frames, DrawCalls, Triangles, SkinnedTriangles, Characters;
+
+        public void Add(RaylibRenderer r)
+        {
+            Frames++;
+            DrawCalls += r.DrawCalls;
+            Triangles += r.Triangles;
+            SkinnedTriangles += r.SkinnedTriangles;
+            Characters += r.SkinnedDraws;
+        }
+
+        public readonly double Mean(long total) => Frames == 0 ? 0 : (double)total / Frames;
+    }
+
+    void PrintBench(FrameStats stats, FrameStats work, RaylibRenderer renderer, FrameStats tick, FrameStats draw3d, FrameStats overlay,
+        FrameStats present, long measuredFrames)
     {
         var o = options.BenchOutput ?? Console.Out;
         double elapsed = stats.ElapsedSeconds;
@@ -216,10 +246,13 @@ public sealed class WindowHost
         FrameStats.Line(o, "gc_gen0", stats.Gen0Collections, "count");
         FrameStats.Line(o, "alloc_bytes_per_frame", stats.AllocatedPerFrame, "B");
         FrameStats.Line(o, "work_ms_mean", work.Mean, "ms");
-        // Where a frame goes: game update, 3D submission, and presenting (the software rasteriser finishes there).
+        // Where a frame goes: game update, 3D submission, the interface, and presenting (the software rasteriser finishes
+        // there, and the frame-rate cap waits there).
         FrameStats.Line(o, "tick_ms_mean", tick.Mean, "ms");
         FrameStats.Line(o, "render3d_ms_mean", draw3d.Mean, "ms");
+        FrameStats.Line(o, "ui_ms_mean", overlay.Mean, "ms");
         FrameStats.Line(o, "present_ms_mean", present.Mean, "ms");
+        FrameStats.Line(o, "target_fps", options.TargetFps, "fps");
         if (measuredFrames > 0 && cpuAtWarmup.Process > 0)
         {
             // Processor time per frame does not grow when other programs share the machine, unlike the wall-clock figures.
@@ -232,6 +265,11 @@ public sealed class WindowHost
         FrameStats.Line(o, "triangles_static", renderer.StaticTriangles, "count");
         FrameStats.Line(o, "triangles_skinned", renderer.SkinnedTriangles, "count");
         FrameStats.Line(o, "culled", renderer.CulledCount, "count");
+        // Means over the measured frames (the lines above are the last frame's).
+        FrameStats.Line(o, "draw_calls_mean", drawn.Mean(drawn.DrawCalls), "count");
+        FrameStats.Line(o, "triangles_mean", drawn.Mean(drawn.Triangles), "count");
+        FrameStats.Line(o, "triangles_skinned_mean", drawn.Mean(drawn.SkinnedTriangles), "count");
+        FrameStats.Line(o, "characters_drawn_mean", drawn.Mean(drawn.Characters), "count");
         o.Flush();
     }
 }

@@ -39,6 +39,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         world.BroadPhaseFilter = new LayerBroadPhaseFilter(this);
         world.NarrowPhaseFilter = new TriggerNarrowPhaseFilter(this);
         InitQueries();
+        PrewarmPools();
         scene.Runtime.AddSystem(new PhysicsInterpolation());
     }
 
@@ -233,6 +234,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
     PhysicsBody CreateBody(Transform t, BodyDriver driver, Rigidbody? rigidbody = null)
     {
         var rb = world.CreateRigidBody();
+        PresizeBody(rb);
         rb.MotionType = MotionType.Static;
         rb.Position = t.Position.ToJ();
         rb.Orientation = t.Rotation.ToJ();

@@ -3,11 +3,14 @@ using Raylib_cs;
 
 namespace HornRush.Engine.Rendering;
 
-/// <summary>The cartoon shader in its three vertex variants (plain, instanced, skinned) and their uniform locations.</summary>
+/// <summary>The cartoon shader in its vertex variants (plain, instanced, skinned, skinned with a dithered fade) and their
+/// uniform locations.</summary>
 /// <remarks>Diffuse with a soft wrap, sky/ground ambient, a rim light and distance fog, GLSL 330. Loaded and unloaded here.</remarks>
 internal sealed unsafe class CartoonShader : IDisposable
 {
-    public enum Variant { Plain, Instanced, Skinned }
+    public enum Variant { Plain, Instanced, Skinned, SkinnedFaded }
+
+    const int Variants = 4;
 
     // The untextured build (most course pieces) skips the texture fetch, the dearest step of a software rasteriser.
     const string Fragment = """
@@ -27,13 +30,25 @@ internal sealed unsafe class CartoonShader : IDisposable
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        uniform float fade;
         out vec4 finalColor;
         // A soft shoulder above 0.8 keeps light pastels from burning out to flat white under key + ambient.
         vec3 shoulder(vec3 c) {
             vec3 over = max(c - 0.8, 0.0);
             return min(c, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
         }
+        #ifdef FADED
+        // A 4x4 ordered dither: a character near the lens shows the course through a screen-door pattern.
+        float bayer4(vec2 p) {
+            ivec2 q = ivec2(mod(p, 4.0));
+            const float m[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
+            return (m[q.x + q.y * 4] + 0.5) / 16.0;
+        }
+        #endif
         void main() {
+        #ifdef FADED
+            if (bayer4(gl_FragCoord.xy) < fade) discard;
+        #endif
         #ifdef TEXTURED
             vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
         #else
@@ -114,32 +129,34 @@ internal sealed unsafe class CartoonShader : IDisposable
         """;
 
     /// <summary>Programs: each vertex variant with and without the texture fetch.</summary>
-    public const int Count = 6;
+    public const int Count = Variants * 2;
 
     readonly Shader[] shaders = new Shader[Count];
     readonly Locations[] locations = new Locations[Count];
 
     public struct Locations
     {
-        public int KeyDir, KeyColor, AmbSky, AmbGround, RimColor, RimStrength, Unlit, ViewPos, FogColor, FogRange, Bones;
+        public int KeyDir, KeyColor, AmbSky, AmbGround, RimColor, RimStrength, Unlit, ViewPos, FogColor, FogRange, Bones, Fade;
     }
 
     public bool InstancingAvailable { get; private set; }
 
     public CartoonShader()
     {
-        string[] bodies = [PlainBody, InstancedBody, SkinnedBody];
+        string[] bodies = [PlainBody, InstancedBody, SkinnedBody, SkinnedBody];
         for (int i = 0; i < Count; i++)
         {
-            bool textured = i < 3;
-            string head = textured ? "#version 330\n#define TEXTURED\n" : "#version 330\n";
-            shaders[i] = Raylib.LoadShaderFromMemory("#version 330\n" + VertexHead + bodies[i % 3], head + Fragment);
+            bool textured = i < Variants;
+            var variant = (Variant)(i % Variants);
+            // Only the faded variant discards pixels: a discard anywhere in a program costs the rasteriser its early depth test.
+            string head = "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + (variant == Variant.SkinnedFaded ? "#define FADED\n" : "");
+            shaders[i] = Raylib.LoadShaderFromMemory("#version 330\n" + VertexHead + bodies[i % Variants], head + Fragment);
             if (!Raylib.IsShaderValid(shaders[i]))
-                Diagnostics.Log.Error($"render: the cartoon shader ({(Variant)(i % 3)}, {(textured ? "textured" : "untextured")}) did not compile; drawing falls back to raylib's default shader");
+                Diagnostics.Log.Error($"render: the cartoon shader ({variant}, {(textured ? "textured" : "untextured")}) did not compile; drawing falls back to raylib's default shader");
             locations[i] = Find(shaders[i]);
         }
         InstancingAvailable = true;
-        for (int i = 1; i < Count; i += 3)
+        for (int i = (int)Variant.Instanced; i < Count; i += Variants)
         {
             int tx = Raylib.GetShaderLocationAttrib(shaders[i], "instanceTransform");
             // raylib reads the instance attribute from the model-matrix slot (older) or slot 29 (newer); fill both.
@@ -150,7 +167,7 @@ internal sealed unsafe class CartoonShader : IDisposable
     }
 
     /// <summary>The program index of a vertex variant, textured or not.</summary>
-    public static int Index(Variant v, bool textured) => (int)v + (textured ? 0 : 3);
+    public static int Index(Variant v, bool textured) => (int)v + (textured ? 0 : Variants);
 
     public Shader this[int index] => shaders[index];
 
@@ -167,6 +184,7 @@ internal sealed unsafe class CartoonShader : IDisposable
         FogColor = Raylib.GetShaderLocation(s, "fogColor"),
         FogRange = Raylib.GetShaderLocation(s, "fogRange"),
         Bones = Raylib.GetShaderLocation(s, "bones"),
+        Fade = Raylib.GetShaderLocation(s, "fade"),
     };
 
     /// <summary>Sets the scene's light, fog and camera position on every variant (once per frame).</summary>
@@ -198,8 +216,15 @@ internal sealed unsafe class CartoonShader : IDisposable
         Raylib.SetShaderValue(s, l.Unlit, &u, ShaderUniformDataType.Float);
     }
 
-    /// <summary>Uploads bone matrices (row-vector, world space) to the skinned program, textured or not.</summary>
-    public void SetBones(ReadOnlySpan<Matrix4x4> bones, Span<Vector4> scratch, bool textured)
+    /// <summary>How much of a faded character is dithered away (0 whole, 1 gone) on the faded program.</summary>
+    public void SetFade(bool textured, float fade)
+    {
+        int index = Index(Variant.SkinnedFaded, textured);
+        if (locations[index].Fade >= 0) Raylib.SetShaderValue(shaders[index], locations[index].Fade, &fade, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>Uploads bone matrices (row-vector, world space) to a skinned program (see <see cref="Index"/>).</summary>
+    public void SetBones(ReadOnlySpan<Matrix4x4> bones, Span<Vector4> scratch, bool textured, Variant variant = Variant.Skinned)
     {
         int n = Math.Min(bones.Length, SkinnedMeshRenderer.MaxBones);
         for (int i = 0; i < n; i++)
@@ -209,7 +234,7 @@ internal sealed unsafe class CartoonShader : IDisposable
             scratch[i * 3 + 1] = new Vector4(m.M12, m.M22, m.M32, m.M42);
             scratch[i * 3 + 2] = new Vector4(m.M13, m.M23, m.M33, m.M43);
         }
-        int index = Index(Variant.Skinned, textured);
+        int index = Index(variant, textured);
         fixed (Vector4* p = scratch)
             Raylib.SetShaderValueV(shaders[index], locations[index].Bones, p, ShaderUniformDataType.Vec4, n * 3);
     }

@@ -6,8 +6,23 @@ public sealed class Pixmap
 {
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels { get; }
+    readonly byte[] pixels;
+    Action<Pixmap>? pendingPaint;
+
+    /// <summary>The RGBA8 bytes; a painting deferred by <see cref="PaintLater"/> runs on first access.</summary>
+    public byte[] Pixels
+    {
+        get
+        {
+            if (pendingPaint != null) RunPendingPaint();
+            return pixels;
+        }
+    }
+
     public string Name { get; set; }
+
+    /// <summary>Whether a deferred painting has not run yet.</summary>
+    public bool PaintPending => pendingPaint != null;
 
     /// <summary>Grows on every change made through this type's methods; call <see cref="MarkChanged"/> after writing <see cref="Pixels"/>.</summary>
     public int Version { get; private set; }
@@ -25,10 +40,27 @@ public sealed class Pixmap
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new byte[width * height * 4];
+        pixels = new byte[width * height * 4];
     }
 
     public void MarkChanged() => Version++;
+
+    /// <summary>Paints the image the first time its pixels are read, replacing any painting still pending.</summary>
+    /// <remarks>Without a window nothing reads a character's texture, so its composition is never paid for.</remarks>
+    public void PaintLater(Action<Pixmap> paint)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        pendingPaint = paint;
+        Version++;
+    }
+
+    void RunPendingPaint()
+    {
+        var paint = pendingPaint!;
+        pendingPaint = null;
+        paint(this);
+        Version++;
+    }
 
     public void SetPixel(int x, int y, Color c)
     {

@@ -27,11 +27,39 @@ public sealed unsafe partial class RaylibRenderer
             var mesh = s.MeshForDistance(distance)!;
             int n = s.ComputeSkinMatrices(boneScratch);
             var gpu = GpuMesh.Get(mesh, uploads, frame);
+            bool textured = s.Material.Texture != null;
+            var variant = CartoonShader.Variant.Skinned;
+            float fade = FadeNearLens(Vector3.Distance(center, view.Origin) - radius * 0.5f, CharacterFadeStart, CharacterFadeEnd);
+            if (fade >= 1f) { FadedCount++; continue; }
+            if (fade > 0f)
+            {
+                variant = CartoonShader.Variant.SkinnedFaded;
+                shader.SetFade(textured, fade);
+                FadedCount++;
+            }
             // The bone upload leaves the skinned program in use.
-            shader.SetBones(boneScratch.AsSpan(0, n), boneColumns, s.Material.Texture != null);
-            DrawRaylibSpace(gpu, s.Material, Matrix4x4.Identity, CartoonShader.Variant.Skinned);
+            shader.SetBones(boneScratch.AsSpan(0, n), boneColumns, textured, variant);
+            DrawRaylibSpace(gpu, s.Material, Matrix4x4.Identity, variant);
             SkinnedTriangles += gpu.TriangleCount;
+            SkinnedDraws++;
         }
+    }
+
+    /// <summary>Characters nearer the camera than this (metres, from their middle less half their size) start to fade.</summary>
+    public float CharacterFadeStart { get; set; } = 3.5f;
+    /// <summary>Nearer than this they are not drawn at all: a character between the lens and the player never fills the screen.</summary>
+    public float CharacterFadeEnd { get; set; } = 1.0f;
+    /// <summary>Characters drawn faded or skipped for being at the lens, last frame.</summary>
+    public int FadedCount { get; private set; }
+
+    /// <summary>How faded a character at <paramref name="distance"/> metres from the lens is: 0 from <paramref name="start"/>
+    /// on, rising smoothly to 1 at <paramref name="end"/> and nearer.</summary>
+    public static float FadeNearLens(float distance, float start, float end)
+    {
+        if (distance >= start) return 0f;
+        if (distance <= end || start <= end) return 1f;
+        float t = (start - distance) / (start - end);
+        return t * t * (3f - 2f * t);
     }
 
     /// <summary>Draws with a world matrix already converted to raylib's convention.</summary>

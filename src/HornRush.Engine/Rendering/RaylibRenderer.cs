@@ -38,6 +38,8 @@ public sealed unsafe partial class RaylibRenderer : IDisposable
     /// <summary>Of <see cref="Triangles"/>: those of merged static geometry and those of skinned characters (last frame).</summary>
     public long StaticTriangles { get; private set; }
     public long SkinnedTriangles { get; private set; }
+    /// <summary>Characters (skinned renderers) drawn last frame.</summary>
+    public int SkinnedDraws { get; private set; }
 
     /// <summary>Things skipped last frame because they lay outside the view.</summary>
     public int CulledCount { get; private set; }
@@ -75,6 +77,8 @@ public sealed unsafe partial class RaylibRenderer : IDisposable
         Triangles = 0;
         StaticTriangles = 0;
         SkinnedTriangles = 0;
+        SkinnedDraws = 0;
+        FadedCount = 0;
         var active = runtime.Scenes.ActiveScene;
         var light = SceneLighting.Of(active);
         var cam = FindCamera(runtime, active);

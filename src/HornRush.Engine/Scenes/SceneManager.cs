@@ -32,6 +32,9 @@ public sealed class SceneManager
     /// <summary>Raised after a scene became active (its objects awoken and enabled).</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>A load was requested or is staged and has not swapped in yet.</summary>
+    public bool IsLoading => syncRequest != null || pending.Count > 0;
+
     /// <summary>Length of the build list, gaps included.</summary>
     public int SceneCount => buildList.Count;
 

@@ -1,6 +1,7 @@
 using HornRush.Engine.Core;
 using HornRush.Engine.Rendering;
 using HornRush.Game.Customisation;
+using HornRush.Game.Customisation.Looks;
 using HornRush.Game.Customisation.Models;
 
 namespace HornRush.Game.Tests.Customisation;
@@ -110,6 +111,23 @@ public sealed class CharacterModelTests
         recoloured.hornMat = f.Mapper.GetHornMat("21");
         m.ApplyCharacterSkin(b, recoloured);
         Assert.NotSame(dragon.Renderer.Material, other.Renderer.Material);
+    }
+
+    [Fact]
+    public void A_dressed_look_is_painted_when_first_read_with_the_same_texels_as_composing_at_once()
+    {
+        using var f = new SkinFixture();
+        var m = f.CreateManager();
+        var (a, setA) = Character(f);
+        var skin = new Skin(CharacterModelType.Dino, f.Mapper.GetFaceMaterial("03"), f.Mapper.GetDinoSkinMaterial("11"), null, null);
+        m.ApplyCharacterSkin(a, skin);
+        var dino = setA.Get(CharacterModelType.Dino);
+        var texture = dino.Renderer.Material!.Texture!;
+        Assert.True(texture.PaintPending, "nothing has drawn the character yet");
+
+        var expected = new Pixmap(SkinAtlas.Size, SkinAtlas.Size);
+        SkinComposer.Compose(dino.Blueprint, LookRegistry.SkinOf(skin.skinMat), LookRegistry.FaceOf(skin.faceMat), null, expected);
+        Assert.Equal(expected.Pixels, texture.Pixels);
     }
 
     [Fact]

@@ -13,6 +13,8 @@ public class CommandLineTests
     [InlineData(new[] { "--ads", "never", "--data-dir", "/tmp/x", "--bench" }, "Ads=Never DataDir=/tmp/x Bench=True")]
     [InlineData(new[] { "--remote-config=https://example.org/c.json" }, "RemoteConfig=https://example.org/c.json")]
     [InlineData(new[] { "--dump-audio", "wavs" }, "DumpAudio=wavs")]
+    [InlineData(new[] { "--fps", "0" }, "Fps=0")]
+    [InlineData(new[] { "--fps=144" }, "Fps=144")]
     public void Good_flags_fill_the_options(string[] args, string expected)
     {
         Assert.True(CommandLine.TryParse(args, out var o, out var error), error);
@@ -39,6 +41,7 @@ public class CommandLineTests
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window")]
     [InlineData(new[] { "--scene", "--headless" }, "--scene needs a value")]
     [InlineData(new[] { "--bench=yes" }, "--bench takes no value")]
+    [InlineData(new[] { "--fps", "-1" }, "--fps needs a whole number from 0 to 1000")]
     public void Bad_flags_print_usage_and_exit_2(string[] args, string message)
     {
         var stdout = new StringWriter();

@@ -40,6 +40,8 @@ public sealed partial class CharacterMotor
     }
 
     Vector3 CapsuleCenter(Vector3 position, Quaternion rotation) => position + Vector3.Transform(new Vector3(0f, capsuleYOffset, 0f), rotation);
+    /// <summary>Same value as <c>CapsuleCenter(TransientPosition, TransientRotation)</c>, kept up to date.</summary>
+    Vector3 TransientCenter => center;
     float HalfLength => MathF.Max(capsuleHeight * 0.5f - capsuleRadius, 0f);
 
     /// <summary>Sweeps the capsule from <paramref name="position"/> along a unit direction; the nearest solid hit.</summary>
@@ -48,7 +50,8 @@ public sealed partial class CharacterMotor
         EnsureFilters();
         hit = default;
         var q = rotation.ToJ();
-        var c = CapsuleCenter(position, rotation).ToJ();
+        var cn = CapsuleCenter(position, rotation);
+        var c = cn.ToJ();
         var d = direction.ToJ();
         float best = float.MaxValue;
         if (world!.Tree.SweepCastCapsule(capsuleRadius, HalfLength, in q, in c, in d, distance, sweepPre, sweepPost,
@@ -65,10 +68,10 @@ public sealed partial class CharacterMotor
         for (int i = 0; i < motors.Count; i++)
         {
             var other = motors[i];
-            if (other == this || !other.Capsule.Enabled) continue;
-            if (!world.Layers.Collides(GameObject.Layer, other.GameObject.Layer)) continue;
-            var oc = other.CapsuleCenter(other.TransientPosition, other.TransientRotation);
-            if (Vector3.DistanceSquared(oc, c.ToN()) > (reach + other.capsuleHeight) * (reach + other.capsuleHeight)) continue;
+            if (other == this) continue;
+            var oc = other.TransientCenter;
+            if (Vector3.DistanceSquared(oc, cn) > (reach + other.capsuleHeight) * (reach + other.capsuleHeight)) continue;
+            if (!other.Capsule.Enabled || !world.Layers.Collides(GameObject.Layer, other.GameObject.Layer)) continue;
             if (controller != null && !controller.IsColliderValidForCollisions(other.Capsule)) continue;
             var them = SupportPrimitives.CreateCapsule(other.capsuleRadius, other.HalfLength);
             var qb = other.TransientRotation.ToJ();
@@ -100,13 +103,13 @@ public sealed partial class CharacterMotor
         for (int iteration = 0; iteration < 3; iteration++)
         {
             bool pushed = false;
-            var center = CapsuleCenter(TransientPosition, TransientRotation);
+            var c0 = center;
             float reach = capsuleHeight * 0.5f + Skin;
-            var box = new JBoundingBox((center - new Vector3(reach)).ToJ(), (center + new Vector3(reach)).ToJ());
+            var box = new JBoundingBox((c0 - new Vector3(reach)).ToJ(), (c0 + new Vector3(reach)).ToJ());
             candidates.Clear();
             world!.Tree.Query(candidates, in box);
             var me = SupportPrimitives.CreateCapsule(capsuleRadius, HalfLength);
-            var tight = TightBounds(center, 0f);
+            var tight = TightBounds(c0, 0f);
             for (int i = 0; i < candidates.Count; i++)
             {
                 if (candidates[i] is not RigidBodyShape shape) continue;
@@ -115,7 +118,7 @@ public sealed partial class CharacterMotor
                 var body = shape.RigidBody;
                 if (body.MotionType == Jitter2.Dynamics.MotionType.Dynamic) continue;
                 var qa = TransientRotation.ToJ();
-                var pa = CapsuleCenter(TransientPosition, TransientRotation).ToJ();
+                var pa = center.ToJ();
                 var qb = body.Orientation; var pb = body.Position;
                 if (!NarrowPhase.Collision(in me, in shape, in qa, in qb, in pa, in pb, out _, out _, out var n, out float pen)) continue;
                 if (pen <= 0f) continue;
@@ -127,7 +130,8 @@ public sealed partial class CharacterMotor
             for (int i = 0; i < motors.Count; i++)
             {
                 var other = motors[i];
-                if (other == this || !other.Capsule.Enabled || !world.Layers.Collides(GameObject.Layer, other.GameObject.Layer)) continue;
+                if (other == this || !InSeparationReach(other)) continue;
+                if (!other.Capsule.Enabled || !world.Layers.Collides(GameObject.Layer, other.GameObject.Layer)) continue;
                 if (!SeparateFrom(other)) continue;
                 pushed = true;
             }
@@ -135,12 +139,19 @@ public sealed partial class CharacterMotor
         }
     }
 
+    /// <summary>Whether the two capsules' bounding spheres (with a margin for rounding) meet; far pairs cannot overlap.</summary>
+    bool InSeparationReach(CharacterMotor other)
+    {
+        float reach = HalfLength + other.HalfLength + capsuleRadius + other.capsuleRadius + 0.05f;
+        return Vector3.DistanceSquared(center, other.center) <= reach * reach;
+    }
+
     /// <summary>Capsule against capsule by segment distance; moves this one out.</summary>
     bool SeparateFrom(CharacterMotor other)
     {
         var upA = CharacterUp; var upB = other.CharacterUp;
-        var ca = CapsuleCenter(TransientPosition, TransientRotation);
-        var cb = other.CapsuleCenter(other.TransientPosition, other.TransientRotation);
+        var ca = center;
+        var cb = other.center;
         float ha = HalfLength, hb = other.HalfLength;
         ClosestOnSegments(ca - upA * ha, ca + upA * ha, cb - upB * hb, cb + upB * hb, out var pa, out var pb);
         var d = pa - pb;

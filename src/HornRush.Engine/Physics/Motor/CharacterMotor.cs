@@ -16,6 +16,9 @@ public sealed partial class CharacterMotor : Behaviour
     public const float Skin = 0.01f;
 
     float capsuleRadius = 0.5f, capsuleHeight = 2f, capsuleYOffset = 1f;
+    // The transient pose with its up and capsule centre kept beside it: other characters read them many times a step.
+    Vector3 transientPosition, center = new(0f, 1f, 0f), centerOffset = new(0f, 1f, 0f), up = Vector3.UnitY;
+    Quaternion transientRotation = Quaternion.Identity;
     ICharacterController? controller;
     bool teleportPending = true;
     Vector3 drawPrevPosition, drawNextPosition;
@@ -66,6 +69,7 @@ public sealed partial class CharacterMotor : Behaviour
         capsuleRadius = radius;
         capsuleHeight = height;
         capsuleYOffset = yOffset;
+        TransientRotation = transientRotation;
         if (Capsule != null)
         {
             Capsule.SetSize(radius, height);
@@ -73,8 +77,23 @@ public sealed partial class CharacterMotor : Behaviour
         }
     }
 
-    public Vector3 TransientPosition { get; private set; }
-    public Quaternion TransientRotation { get; private set; } = Quaternion.Identity;
+    public Vector3 TransientPosition
+    {
+        get => transientPosition;
+        private set { transientPosition = value; center = value + centerOffset; }
+    }
+
+    public Quaternion TransientRotation
+    {
+        get => transientRotation;
+        private set
+        {
+            transientRotation = value;
+            up = Vector3.Transform(Vector3.UnitY, value);
+            centerOffset = Vector3.Transform(new Vector3(0f, capsuleYOffset, 0f), value);
+            center = transientPosition + centerOffset;
+        }
+    }
     public Vector3 InitialSimulationPosition { get; private set; }
     public Quaternion InitialSimulationRotation { get; private set; } = Quaternion.Identity;
     /// <summary>The velocity the controller sets (units/s), relative to moving ground.</summary>
@@ -87,12 +106,13 @@ public sealed partial class CharacterMotor : Behaviour
     public CharacterGroundingReport GroundingStatus;
     public CharacterGroundingReport LastGroundingStatus;
 
-    public Vector3 CharacterUp => Vector3.Transform(Vector3.UnitY, TransientRotation);
+    public Vector3 CharacterUp => up;
     public Vector3 CharacterForward => Vector3.Transform(Vector3.UnitZ, TransientRotation);
     public Vector3 CharacterRight => Vector3.Transform(Vector3.UnitX, TransientRotation);
 
     protected override void Awake()
     {
+        EnsureFilters();
         Capsule = GameObject.AddComponent(new CapsuleCollider { MotorOwner = this, Enabled = false });
         Capsule.SetSize(capsuleRadius, capsuleHeight);
         Capsule.Center = new Vector3(0f, capsuleYOffset, 0f);

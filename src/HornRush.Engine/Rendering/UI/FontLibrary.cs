@@ -49,6 +49,7 @@ public sealed unsafe class FontLibrary : IFontMetrics, IDisposable
     public void Load()
     {
         if (IsLoaded) return;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         var codepoints = Codepoints();
         bool haveBold = File.Exists(BoldPath), haveRegular = File.Exists(RegularPath);
         if (!haveBold && !haveRegular)
@@ -67,6 +68,7 @@ public sealed unsafe class FontLibrary : IFontMetrics, IDisposable
         Measure(bold, boldAdvance, boldIndex, out boldFallback);
         Measure(regular, regularAdvance, regularIndex, out regularFallback);
         IsLoaded = true;
+        Log.Info($"fonts: {codepoints.Length} glyphs in two faces ready in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
     }
 
     public Font Get(bool isBold) => isBold ? bold : regular;

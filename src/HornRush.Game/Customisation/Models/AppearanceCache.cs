@@ -34,7 +34,8 @@ public static class AppearanceCache
         {
             e = TakeSpare() ?? NewEntry();
             e.Key = key;
-            SkinComposer.Compose(model, skin, face, key.Item4, e.Texture);
+            var hornSkin = key.Item4;
+            e.Texture.PaintLater(t => SkinComposer.Compose(model, skin, face, hornSkin, t));
             e.Material.Name = $"{model.Type} look {entries.Count}";
             entries[key] = e;
         }

@@ -1,0 +1,74 @@
+using System.Reflection;
+using HornRush.Engine.Diagnostics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+
+namespace HornRush.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Contact pairs (arbiters) made ready when the world is created.</summary>
+    /// <remarks>Jitter2 takes arbiters from a pool and files them in a dictionary that grows; both start empty, so the
+    /// first steps in which balls, doors and characters meet would allocate. A crowded map has a few hundred pairs.</remarks>
+    public const int PrewarmedContactPairs = 1024;
+
+    /// <summary>Islands made ready when the world is created.</summary>
+    /// <remarks>When a contact breaks, Jitter2 splits the island and takes a new one from a pool that starts empty.</remarks>
+    public const int PrewarmedIslands = 128;
+
+    /// <summary>Bodies the per-step island lookup is sized for.</summary>
+    public const int PrewarmedBodies = 4096;
+
+    // NOTE: Jitter2 has no public way to size these; its per-body sets start empty and grow on the first contacts,
+    // which made every new ball-on-tile contact allocate. If a later Jitter2 renames them, the world still works and
+    // only allocates as before (logged once).
+    const BindingFlags Internal = BindingFlags.NonPublic | BindingFlags.Instance;
+    static readonly FieldInfo? BodyContacts = typeof(RigidBody).GetField("InternalContacts", Internal);
+    static readonly FieldInfo? BodyConnections = typeof(RigidBody).GetField("InternalConnections", Internal);
+    static readonly FieldInfo? IslandBodies = typeof(Island).GetField("InternalBodies", Internal);
+    static readonly FieldInfo? IslandLookup = typeof(World).GetField("handleToIsland", Internal);
+
+    readonly Arbiter[] prewarmScratch = new Arbiter[PrewarmedContactPairs];
+
+    /// <summary>Fills Jitter2's arbiter and island pools, grows its pair dictionary and island lookup, by making and
+    /// removing pairs between ids no body uses, and bodies.</summary>
+    void PrewarmPools()
+    {
+        if (BodyContacts == null || BodyConnections == null || IslandBodies == null || IslandLookup == null)
+            Log.WarningOnce("physics-pools", "physics: Jitter2's internal sets were not found; contacts will allocate as they appear");
+        var none = world.NullBody;
+        for (int i = 0; i < PrewarmedContactPairs; i++)
+        {
+            // Ids from the top of the range: bodies get small ids counted up from 0.
+            ulong a = ulong.MaxValue - 2UL * (ulong)i, b = a - 1UL;
+            world.GetOrCreateArbiter(b, a, none, none, out prewarmScratch[i]);
+        }
+        for (int i = 0; i < PrewarmedContactPairs; i++) world.Remove(prewarmScratch[i]);
+        Array.Clear(prewarmScratch);
+
+        // Every body brings an island and gives it back to the pool when removed. The bodies made later keep their
+        // order of ids, so the deterministic solver orders their contacts as before.
+        var scratch = new RigidBody[PrewarmedIslands];
+        for (int i = 0; i < scratch.Length; i++)
+        {
+            scratch[i] = world.CreateRigidBody();
+            PresizeIsland(scratch[i].Island, 16);
+        }
+        for (int i = scratch.Length - 1; i >= 0; i--) world.Remove(scratch[i]);
+        if (IslandLookup?.GetValue(world) is Dictionary<int, int> lookup) lookup.EnsureCapacity(PrewarmedBodies);
+    }
+
+    /// <summary>Room for the contacts a body meets, so that touching new ground does not allocate.</summary>
+    static void PresizeBody(RigidBody rb)
+    {
+        if (BodyContacts?.GetValue(rb) is HashSet<Arbiter> contacts) contacts.EnsureCapacity(8);
+        if (BodyConnections?.GetValue(rb) is List<RigidBody> connections && connections.Capacity < 8) connections.Capacity = 8;
+        PresizeIsland(rb.Island, 8);
+    }
+
+    static void PresizeIsland(Island? island, int bodies)
+    {
+        if (island != null && IslandBodies?.GetValue(island) is HashSet<RigidBody> set) set.EnsureCapacity(bodies);
+    }
+}
