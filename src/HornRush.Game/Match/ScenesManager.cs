@@ -26,7 +26,7 @@ public sealed class ScenesManager : Behaviour
 
     public int currentRound = 1;
     /// <summary>A transition is pending (only the first of a round goes through).</summary>
-    public bool test;
+    public bool transitionPending;
     public string playedMap = "";
 
     Coroutine? pendingTransition;
@@ -108,24 +108,24 @@ public sealed class ScenesManager : Behaviour
     /// <summary>To the standings after a delay, unless a transition of this round is already pending.</summary>
     public void LoadTransitScreenWait(float timeDelay)
     {
-        if (test) return;
-        test = true;
+        if (transitionPending) return;
+        transitionPending = true;
         pendingTransition = StartCoroutine(DelayedLoad(timeDelay, KnockOut));
     }
 
     /// <summary>To the results after a delay, unless a transition of this round is already pending.</summary>
     public void LoadEnding(float time)
     {
-        if (test) return;
-        test = true;
+        if (transitionPending) return;
+        transitionPending = true;
         pendingTransition = StartCoroutine(DelayedLoad(time, GameFinish));
     }
 
     IEnumerator DelayedLoad(float delay, string scene)
     {
         if (delay > 0f) yield return new WaitForSeconds(delay);
-        if (test) Runtime.Scenes.LoadSceneAsync(scene);
-        test = false;
+        if (transitionPending) Runtime.Scenes.LoadSceneAsync(scene);
+        transitionPending = false;
         pendingTransition = null;
     }
 
@@ -157,7 +157,7 @@ public sealed class ScenesManager : Behaviour
 
     void CancelTransition()
     {
-        test = false;
+        transitionPending = false;
         if (pendingTransition != null) { StopCoroutine(pendingTransition); pendingTransition = null; }
     }
 

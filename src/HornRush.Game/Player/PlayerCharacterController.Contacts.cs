@@ -135,7 +135,7 @@ public sealed partial class PlayerCharacterController
         var nav = navigation is { IsDestroyed: false } known ? known : DestinationManager.Of(Runtime);
         bool race = nav.IsRaceMap();
         var feet = Motor.InitialSimulationPosition;
-        bool fell = feet.Y < FallThreshHold || (race && OffCourse(feet, deltaTime));
+        bool fell = feet.Y < FallThreshold || (race && OffCourse(feet, deltaTime));
         if (!fell) return;
         if (race)
         {

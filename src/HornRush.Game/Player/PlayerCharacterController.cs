@@ -58,7 +58,7 @@ public sealed partial class PlayerCharacterController : Behaviour, ICharacterCon
     public bool isOnCheckPoint;
     public GameObject? curCell;
     public Vector3 lastPoint;
-    public float FallThreshHold;
+    public float FallThreshold;
     public int index;
     public ParticleSystem? WaterSplash;
     public bool contact;
@@ -104,7 +104,7 @@ public sealed partial class PlayerCharacterController : Behaviour, ICharacterCon
         EnsureSetter();
         var nav = navigation = DestinationManager.Of(Runtime);
         lastPoint = nav.GetFinishPos();
-        FallThreshHold = FallHeightFor(nav);
+        FallThreshold = FallHeightFor(nav);
         if (nav.Definition.IsTeam && player != null) skin.SetTeam(player.teamId);
         SkinManager.Dress(Transform, skin);
     }

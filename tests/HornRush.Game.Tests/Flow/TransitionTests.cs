@@ -34,7 +34,7 @@ public class TransitionTests
         Assert.Empty(loaded);
         f.Frames(20);
         Assert.Equal(new[] { "KnockOut" }, loaded);
-        Assert.False(seq.test);
+        Assert.False(seq.transitionPending);
     }
 
     [Fact]

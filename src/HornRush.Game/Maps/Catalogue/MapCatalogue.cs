@@ -15,7 +15,7 @@ public static class MapCatalogue
         new() { Id = Map.DoorDash, SceneName = "DoorDash", Kind = MapKind.Race, Title = "DOOR DASH",
             Hint = "Pick a door and burst through! Solid ones bounce you back, and mind the yards between.",
             DefaultRounds = [1], FallHeight = -60f, Build = DoorDash.DoorDashScene.Build, Start = StartRule.Rows(5f, 4f),
-            AddPolicy = static go => go.AddComponent<DoorDash.DDDestGetter>(), Bots = DoorDash.DoorDashScene.Bots,
+            AddPolicy = static go => go.AddComponent<DoorDash.DoorDashDestGetter>(), Bots = DoorDash.DoorDashScene.Bots,
             Light = DoorDash.DoorDashScene.Light, PlayerSpot = new Vector3(0f, 0.05f, 4f) },
         new() { Id = Map.SeeSaw, SceneName = "SeeSaw", Kind = MapKind.Race, Title = "SEE-SAW",
             Hint = "Keep to the middle: the boards tip under your weight!",

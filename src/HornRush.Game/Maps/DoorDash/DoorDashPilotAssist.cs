@@ -38,7 +38,7 @@ public sealed class DoorDashPilotAssist : Behaviour, IPilotAdvisor
         bool lined = MathF.Abs(position.X - door.X) < Aligned;
         target = !lined && door.Z - position.Z > 0.5f
             ? new Vector3(door.X, target.Y, door.Z - LineUp)
-            : new Vector3(door.X, target.Y, door.Z + DDDestGetter.ThroughDoor);
+            : new Vector3(door.X, target.Y, door.Z + DoorDashDestGetter.ThroughDoor);
         return true;
     }
 

@@ -45,6 +45,6 @@ public class MapSceneWiringTests
         Assert.Equal(d.Camera.Distance, camera.DefaultDistance);
         Assert.Equal(d.Light!.FogEnd, SceneLighting.Of(fx.Runtime.Scenes.ActiveScene).FogEnd);
         Assert.Equal(d.Title, fx.Runtime.Find("Title")!.GetComponent<Text>()!.Value);
-        Assert.Equal(d.FallHeight, fx.Runtime.FindObjectOfType<PlayerCharacterController>()!.FallThreshHold);
+        Assert.Equal(d.FallHeight, fx.Runtime.FindObjectOfType<PlayerCharacterController>()!.FallThreshold);
     }
 }

@@ -30,7 +30,7 @@ public sealed class DoorDashTests : IDisposable
         var row = DoorRowBuilder.Build(fx.Scene, material, "Row", 20f, 30f, doors, Color.White, DoorBurstFx.Create(fxGo, [Color.White]));
         row.maxLooseDoors = maxLoose;
         var navGo = fx.Scene.CreateGameObject("Nav", active: false);
-        navGo.AddComponent<DDDestGetter>();
+        navGo.AddComponent<DoorDashDestGetter>();
         var nav = navGo.AddComponent<DestinationManager>();
         nav.currentMap = Map.DoorDash;
         navGo.SetActive(true);
@@ -201,7 +201,7 @@ public sealed class DoorDashTests : IDisposable
 
         // Lined up in front of it: straight through.
         Assert.True(assist.Advise(new Vector3(door.X + 0.2f, 0f, door.Z - 2f), ref target));
-        Assert.Equal(door.Z + DDDestGetter.ThroughDoor, target.Z, 3);
+        Assert.Equal(door.Z + DoorDashDestGetter.ThroughDoor, target.Z, 3);
         Assert.Equal(door.X, target.X, 3);
 
         // Too far before the row, or past it: the course points lead.

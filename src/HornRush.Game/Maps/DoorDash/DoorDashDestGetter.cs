@@ -8,7 +8,7 @@ namespace HornRush.Game.Maps.DoorDash;
 
 /// <summary>The door dash map's destination policy: the nearest point ahead that is not a door known to be solid (aiming well
 /// through a door), and after a bounce a known breakable door of the same row, else the previous point.</summary>
-public sealed class DDDestGetter : Behaviour, IDestinationGetter
+public sealed class DoorDashDestGetter : Behaviour, IDestinationGetter
 {
     public const int Window = 13;
     public const float AheadZ = 1.5f;
