@@ -41,8 +41,10 @@ public sealed class NameTagPlanner
         edgeRoom = new float[n];
         for (int i = 0; i < n; i++)
         {
-            float x = camera.WorldToScreenPoint(feet[i] + new Vector3(0f, BaseLift, 0f)).X;
-            edgeRoom[i] = 2f * MathF.Min(x, screenWidth - x) - Gap;
+            // Lifted tags lean outwards in perspective: judge the edge from a lifted point as well.
+            float low = camera.WorldToScreenPoint(feet[i] + new Vector3(0f, BaseLift, 0f)).X;
+            float high = camera.WorldToScreenPoint(feet[i] + new Vector3(0f, BaseLift + 1.2f, 0f)).X;
+            edgeRoom[i] = 2f * (MathF.Min(MathF.Min(low, high), screenWidth - MathF.Max(low, high)) - Gap);
         }
         float scale = screenHeight / 720f;
         float ceiling = Ceiling * scale, floor = Smallest * scale;
