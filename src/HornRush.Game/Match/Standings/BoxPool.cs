@@ -112,19 +112,42 @@ public sealed partial class BoxPool : Behaviour
         }
         var roster = PlayerDataManager.Instance;
         var list = roster != null ? StandingsLayout.InitialListDino(roster.DinoList, maxPlayer) : new List<Properties>();
+        var tags = PlanTags(list);
         int next = 0;
         for (int y = 0; y < Rows; y++)
         {
             for (int x = 0; x < Columns && next < list.Count; x++)
             {
                 var entry = list[next];
-                var seat = CreateSeat(entry, new Vector3(offsetEachSeat * x, 0f, offsetEachSeat * y), next, x, y);
+                var seat = CreateSeat(entry, SeatPosition(x, y), next, x, y);
+                if (tags != null && mainCamera != null) seat.ShowName(tags[next], mainCamera);
+                else seat.NameTag.Value = seat.IsPlayer ? SeatMood.PlayerLabel() : Properties.PlainText(entry.BotName);
                 next++;
                 seat.GameObject.SetActive(true);
                 yield return null;
             }
         }
         SeatsDone = true;
+    }
+
+    Vector3 SeatPosition(int x, int y) => new(offsetEachSeat * x, 0f, offsetEachSeat * y);
+
+    /// <summary>The tags of the whole grid, fitted to the camera's resting view before the first seat shows.</summary>
+    NameTagPlanner.Placement[]? PlanTags(List<Properties> list)
+    {
+        if (mainCamera == null) return null;
+        var feet = new Vector3[list.Count];
+        var names = new string[list.Count];
+        int playerAt = -1;
+        for (int i = 0; i < list.Count; i++)
+        {
+            feet[i] = SeatPosition(i % Columns, i / Columns) + new Vector3(0f, StandingsSeat.TileTop, 0f);
+            bool isPlayer = list[i].index == PlayerDataManager.PlayerIndex;
+            names[i] = isPlayer ? Properties.PlainText(UI.Settings.SettingSave.playerData.PlayerName) : Properties.PlainText(list[i].BotName);
+            if (isPlayer) playerAt = i;
+        }
+        return new NameTagPlanner(Runtime.FontMetrics).Plan(mainCamera, Runtime.Screen.Width, Runtime.Screen.Height, feet, names, Columns,
+            i => i == playerAt ? SeatMood.PlayerColour : null);
     }
 
     StandingsSeat CreateSeat(Properties entry, Vector3 position, int index, int x, int y)
@@ -139,7 +162,6 @@ public sealed partial class BoxPool : Behaviour
         Seats.Add(seat);
         if (isPlayer)
         {
-            seat.NameTag.Value = SeatMood.PlayerLabel();
             SeatMood.Dress(seat.Character, SeatMood.PlayerSkin, entry.Alive);
             PlayerSeatTime = Time.Now;
             StartCoroutine(Zoom(seat));
@@ -150,7 +172,6 @@ public sealed partial class BoxPool : Behaviour
         }
         else
         {
-            seat.NameTag.Value = StandingsSeat.TagText(Properties.PlainText(entry.BotName));
             SeatMood.Dress(seat.Character, entry.skin, entry.Alive);
         }
         StartCoroutine(DelayDrop(seat, entry.Alive, isPlayer, index));

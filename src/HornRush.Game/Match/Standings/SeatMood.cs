@@ -26,5 +26,7 @@ public static class SeatMood
     public static Skin PlayerSkin => SkinManager.Instance?.playerSkin ?? SkinTextureMapper.DefaultSkin();
 
     /// <summary>The player's display name, as plain text, in the player's colour.</summary>
-    public static string PlayerLabel(string colorHex = "29A6FF") => "<color=#" + colorHex + ">" + Properties.PlainText(UI.Settings.SettingSave.playerData.PlayerName) + "</color>";
+    public const string PlayerColour = "29A6FF";
+
+    public static string PlayerLabel(string colorHex = PlayerColour) => "<color=#" + colorHex + ">" + Properties.PlainText(UI.Settings.SettingSave.playerData.PlayerName) + "</color>";
 }

@@ -54,7 +54,20 @@ public sealed class StandingsSeat : Behaviour
         return seat;
     }
 
-    /// <summary>A name short enough to stay inside its seat's column.</summary>
+    /// <summary>Shows the planned tag: its size in pixels from the resting camera, growing with the scene when the camera
+    /// comes close for the zoom.</summary>
+    public void ShowName(in NameTagPlanner.Placement plan, Camera camera)
+    {
+        NameTag.Value = plan.Text;
+        NameTag.Transform.LocalPosition = new Vector3(0f, plan.Lift, 0f);
+        float depth = camera.WorldToScreenPoint(NameTag.Transform.Position).Z;
+        float pixelsPerMetre = Runtime.Screen.Height / (2f * MathF.Max(depth, 0.1f) * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
+        NameTag.WorldHeight = plan.PixelSize / pixelsPerMetre;
+        NameTag.MinPixelSize = plan.PixelSize;
+        NameTag.MaxPixelSize = plan.PixelSize * 1.6f;
+    }
+
+    /// <summary>A name cut to <paramref name="maxChars"/> (the seat bench's filler names).</summary>
     public static string TagText(string name, int maxChars = 9)
     {
         if (string.IsNullOrEmpty(name)) return "";
