@@ -52,7 +52,8 @@ public class PlainNameTests
             f.Load(ScenesManager.KnockOut);
             var pool = f.Runtime.FindObjectOfType<BoxPool>()!;
             Assert.True(f.Until(() => pool.SeatsDone, 3f));
-            Assert.Equal("WWWWW", pool.Seats.Single(seat => seat.Entry == best).NameTag.Value);
+            // A long tag may wrap onto two lines; what matters is that no tag of the name survives.
+            Assert.Equal("WWWWW", pool.Seats.Single(seat => seat.Entry == best).NameTag.Value.Replace("\n", ""));
             Assert.Equal("<color=#29A6FF>Me</color>", pool.Seats.Single(seat => seat.IsPlayer).NameTag.Value);
         }
         finally

@@ -99,5 +99,8 @@ public class NameTagPlannerTests
     [InlineData("BonkersPudding38", 7)]
     [InlineData("Grande_Curupira", 7)]
     [InlineData("WWWWWWWWWWWWWWWW", 8)]
+    [InlineData("Wizard65", 6)]
+    [InlineData("Ramen16", 5)]
+    [InlineData("Wizard7", 4)]
     public void A_long_name_breaks_at_the_word_nearest_its_middle(string name, int at) => Assert.Equal(at, NameTagPlanner.BreakIndex(name));
 }

@@ -105,11 +105,11 @@ public sealed class NameTagPlanner
         for (int i = 1; i < name.Length; i++)
         {
             char a = name[i - 1], b = name[i];
-            bool word = a is ' ' or '_' or '.' or '-' || (char.IsLower(a) && char.IsUpper(b)) || (char.IsLetter(a) && char.IsDigit(b) && i < name.Length - 2);
+            bool word = a is ' ' or '_' or '.' or '-' || (char.IsLower(a) && char.IsUpper(b)) || (char.IsLetter(a) && char.IsDigit(b) && i <= name.Length - 2);
             if (word && (best < 0 || MathF.Abs(i - mid) < MathF.Abs(best - mid))) best = i;
         }
-        // A break that leaves one or two letters alone reads worse than one in the middle.
-        if (best < 3 || best > name.Length - 3) best = (name.Length + 1) / 2;
+        // A break that leaves a single letter alone reads worse than one in the middle; "Wizard" over "65" reads well.
+        if (best < 2 || best > name.Length - 2) best = (name.Length + 1) / 2;
         return best;
     }
 
