@@ -26,7 +26,7 @@ if [ $# -gt 0 ]; then
   maps=("$@")
 else
   # The build list names every scene; the maps are build indices 5-19.
-  listing=$("$exe" --headless --scene '?' 2>&1 | head -1 || true)
+  listing=$("$exe" --headless --scene '?' 2>&1 | grep -m1 'scenes:' || true)
   mapfile -t maps < <(echo "$listing" | sed 's/.*(scenes: //; s/)$//' | tr ',' '\n' |
     awk '{ if ($1 + 0 >= 5 && $1 + 0 <= 19) print $2 }')
 fi

@@ -96,9 +96,10 @@ public abstract class BaseAI : Behaviour
 
     IEnumerator EmojiLoop()
     {
+        var wait = new WaitForSeconds(0f);
         while (true)
         {
-            yield return new WaitForSeconds(HelperFunction.Random.Range(0.5f, 30f));
+            yield return wait.For(HelperFunction.Random.Range(0.5f, 30f));
             if (emojiManager != null && trfEmojiHolder != null) emojiManager.ShowRandomEmoji(trfEmojiHolder);
         }
     }

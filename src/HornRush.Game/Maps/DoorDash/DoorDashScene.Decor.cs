@@ -24,11 +24,12 @@ public static partial class DoorDashScene
             {
                 float zr = RowZ(r);
                 mesh.At(Matrix4x4.CreateTranslation(sx, 2.6f, zr), DoorDashPalette.Wall);
-                mesh.AddCylinder(1.5f, 5.2f, 14);
+                // The tower's ends sit in the ground and under its roof.
+                mesh.AddCylinder(1.5f, 5.2f, 14, caps: false);
                 mesh.At(Matrix4x4.CreateTranslation(sx, 5.2f + 1.2f, zr), DoorDashPalette.Roof);
                 mesh.AddCone(1.9f, 2.4f, 14);
                 mesh.At(Matrix4x4.CreateTranslation(sx, 7.6f + 0.5f, zr), Color.White);
-                mesh.AddCylinder(0.05f, 1f, 5);
+                mesh.AddCylinder(0.05f, 1f, 4, caps: false);
                 mesh.At(Matrix4x4.CreateTranslation(sx + 0.05f, 8.3f, zr), DoorDashPalette.Flags[r % DoorDashPalette.Flags.Length]);
                 mesh.AddFlag(0.9f, 0.5f, 5, 0.1f);
             }
@@ -61,6 +62,7 @@ public static partial class DoorDashScene
     }
 
     /// <summary>A moat and meadow round the castle, hedges and lollipop trees beyond.</summary>
+    /// <remarks>The trees stand 70 units out: few segments, no hidden ends.</remarks>
     static void Decor(Scene scene, Material material)
     {
         var ground = new MeshBuilder();
@@ -86,11 +88,11 @@ public static partial class DoorDashScene
             float z = -10f + i * 9.5f;
             var top = DoorDashPalette.Flags[i % DoorDashPalette.Flags.Length];
             trees.At(Matrix4x4.CreateTranslation(x, 1.2f, z), Color.FromHex("#FFF3E6"));
-            trees.AddCylinder(0.3f, 4.2f, 8);
+            trees.AddCylinder(0.3f, 4.2f, 5, caps: false);
             trees.At(Matrix4x4.CreateTranslation(x, 4.6f, z), top);
-            trees.AddIcoSphere(2f + (i % 3) * 0.4f, 1);
+            trees.AddSphere(2f + (i % 3) * 0.4f, 4, 8);
             trees.At(Matrix4x4.CreateTranslation(x + side * 8f, 0f, z + 4f), Color.FromHex("#6CC77A"));
-            trees.AddIcoSphere(2.2f, 1);
+            trees.AddSphere(2.2f, 4, 8);
         }
         CourseKit.Scenery(scene, material, "Trees", Vector3.Zero, trees);
     }

@@ -24,9 +24,10 @@ public static partial class SeeSawScene
             float top = -4f - (i * 7 % 5) * 1.5f;
             float r = 2.6f + (i % 3) * 0.8f;
             stacks.At(Matrix4x4.CreateTranslation(x, (top - 62f) * 0.5f, z), SeeSawPalette.Pillar);
-            stacks.AddFrustum(r * 0.7f, r, top + 62f, 9);
+            // The stack's top hides under the sand and its foot in the lagoon.
+            stacks.AddFrustum(r * 0.7f, r, top + 62f, 9, caps: false);
             stacks.At(Matrix4x4.CreateTranslation(x, top + 0.3f, z), SeeSawPalette.Sand);
-            stacks.AddCylinder(r + 0.4f, 0.6f, 12);
+            stacks.AddCylinder(r + 0.4f, 0.6f, 10);
             Palm(stacks, new Vector3(x, top + 0.6f, z), i);
         }
         CourseKit.Scenery(scene, material, "RockStacks", Vector3.Zero, stacks);
@@ -38,7 +39,8 @@ public static partial class SeeSawScene
         for (int s = 0; s < 5; s++)
         {
             b.At(new Vector3(foot.X + lean * 0.02f * s, foot.Y + 0.5f + s * 0.9f, foot.Z), new Vector3(0, 0, lean), Vector3.One, SeeSawPalette.Trunk);
-            b.AddFrustum(0.32f - s * 0.03f, 0.28f - s * 0.03f, 0.85f, 7);
+            // Trunk pieces overlap, so their ends never show.
+            b.AddFrustum(0.32f - s * 0.03f, 0.28f - s * 0.03f, 0.85f, 5, caps: false);
         }
         var crown = new Vector3(foot.X + lean * 0.1f, foot.Y + 5f, foot.Z);
         for (int l = 0; l < 6; l++)
@@ -47,6 +49,6 @@ public static partial class SeeSawScene
             b.AddFlag(2.4f, 0.7f, 4, 0.2f);
         }
         b.At(crown + new Vector3(0, -0.2f, 0), Vector3.Zero, Vector3.One, SeeSawPalette.Palm);
-        b.AddIcoSphere(0.5f, 1);
+        b.AddIcoSphere(0.5f, 0);
     }
 }

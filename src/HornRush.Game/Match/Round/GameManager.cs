@@ -37,6 +37,10 @@ public sealed class GameManager : Behaviour
     bool firstFrameDone;
     bool timeOver;
     int shownMinutes = -1, shownSeconds = -1;
+    /// <summary>Clock texts by whole second, made when the round loads so the running clock allocates nothing.</summary>
+    string[] clockTexts = [];
+    /// <summary>Seconds of a counting-up clock whose texts are made ahead.</summary>
+    const int SurvivalClockSeconds = 300;
     /// <summary>Frame time of "GO!" (negative before).</summary>
     float releasedAt = -1f;
 
@@ -73,6 +77,8 @@ public sealed class GameManager : Behaviour
         UI.Dialogs.FPS.Instance?.StartRecordFPS();
         raceMap = RoundState.Of(Runtime).Rules.RaceClock;
         time = raceMap ? RaceSeconds : 0f;
+        clockTexts = new string[(raceMap ? (int)RaceSeconds : SurvivalClockSeconds) + 1];
+        for (int i = 0; i < clockTexts.Length; i++) clockTexts[i] = FormatClock(i);
         ShowClock(time);
     }
 
@@ -92,31 +98,33 @@ public sealed class GameManager : Behaviour
 
     IEnumerator IntroAndCountdown()
     {
+        // One wait for the whole intro: the scheduler reads its length when it is yielded.
+        var wait = new WaitForSeconds(1f);
         rectMapDesc?.Transform.Runtime.Tweens.To(() => rectMapDesc.AnchoredPosition, v => rectMapDesc.AnchoredPosition = v,
             new Vector2(800f, rectMapDesc.AnchoredPosition.Y), 1f).SetEase(Ease.OutCubic).SetTarget(rectMapDesc);
-        yield return new WaitForSeconds(1f);
+        yield return wait.For(1f);
         if (txtRounds != null) HudFx.Popup(txtRounds.GameObject);
-        yield return new WaitForSeconds(1f);
+        yield return wait.For(1f);
         waitingForStart = true;
         AudioManager.Instance?.PlaySoundFX(SoundFX.CountDown);
         Beat("3", a[2], 3);
-        yield return new WaitForSeconds(1f);
+        yield return wait.For(1f);
         Beat("2", a[1], 2);
-        yield return new WaitForSeconds(1f);
+        yield return wait.For(1f);
         Beat("1", a[0], 1);
-        yield return new WaitForSeconds(1f);
+        yield return wait.For(1f);
         Beat("GO!", UiGreen, 0);
         var audio = AudioManager.Instance;
         if (audio != null && !audio.CheckMute()) audio.PlayMusic();
         waitingForStart = false;
         PublishRoundStarted();
         RoundReleased?.Invoke();
-        yield return new WaitForSeconds(1f);
+        yield return wait.For(1f);
         if (txtCountDown != null) HudFx.PopDown(txtCountDown.GameObject);
         if (txtRounds != null) HudFx.PopDown(txtRounds.GameObject);
         rectMapDesc?.Transform.Runtime.Tweens.To(() => rectMapDesc.AnchoredPosition, v => rectMapDesc.AnchoredPosition = v,
             new Vector2(-800f, rectMapDesc.AnchoredPosition.Y), 1f).SetEase(Ease.InCubic).SetTarget(rectMapDesc);
-        yield return new WaitForSeconds(2f);
+        yield return wait.For(2f);
         txtCountDown?.GameObject.SetActive(false);
         txtRounds?.GameObject.SetActive(false);
         if (rectMapDesc != null) Runtime.Tweens.KillAll(rectMapDesc, complete: true);
@@ -180,7 +188,8 @@ public sealed class GameManager : Behaviour
         if (minutes == shownMinutes && secs == shownSeconds) return;
         shownMinutes = minutes;
         shownSeconds = secs;
-        if (txtRoundTimer != null) txtRoundTimer.Value = FormatClock(seconds);
+        int whole = minutes * 60 + secs;
+        if (txtRoundTimer != null) txtRoundTimer.Value = whole < clockTexts.Length ? clockTexts[whole] : FormatClock(seconds);
     }
 
     /// <summary>The clock text for <paramref name="seconds"/>: "{0}:{1:00}" of whole minutes and seconds, never below 0.</summary>

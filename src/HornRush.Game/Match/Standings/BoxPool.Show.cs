@@ -23,24 +23,26 @@ public sealed partial class BoxPool
         var t = cam.Transform;
         var startPos = t.Position;
         var startEuler = t.EulerAngles;
-        yield return new WaitForSeconds(1.3f);
+        var wait = new WaitForSeconds(1.3f);
+        yield return wait;
         t.TweenMove(seat.Transform.Position + offsetCameraPosition, 1f).SetEase(Ease.InOutSine).SetLink(cam.GameObject);
         t.TweenRotate(rotationXCamera, 1f).SetEase(Ease.InOutSine).SetLink(cam.GameObject);
-        yield return new WaitForSeconds(2f);
+        yield return wait.For(2f);
         t.TweenMove(startPos, 1f).SetEase(Ease.InOutSine).SetLink(cam.GameObject);
         t.TweenRotate(startEuler, 1f).SetEase(Ease.InOutSine).SetLink(cam.GameObject);
         zooming = true;
-        yield return new WaitForSeconds(0.7f);
+        yield return wait.For(0.7f);
         if (rectRank != null) rectRank.TweenAnchorPosY(0f, 1f).SetEase(Ease.OutBack);
     }
 
     /// <summary>A seat's part of the show: the qualified celebrate, the eliminated lose their tile and fall.</summary>
     IEnumerator DelayDrop(StandingsSeat seat, bool alive, bool isPlayer, int index)
     {
-        yield return new WaitForSeconds(zooming ? index * 0.01f : 0.1f);
+        var wait = new WaitForSeconds(zooming ? index * 0.01f : 0.1f);
+        yield return wait;
         if (alive)
         {
-            yield return new WaitForSeconds(3.5f);
+            yield return wait.For(3.5f);
             seat.Celebrated = true;
             Burst(celebrateEffect, seat.Transform.Position + new Vector3(0f, StandingsSeat.TileTop + 0.2f, 0f), CelebrationCount);
             if (isPlayer)
@@ -51,7 +53,7 @@ public sealed partial class BoxPool
             }
             yield break;
         }
-        yield return new WaitForSeconds(1.5f + HelperFunction.Random.Range(0f, 1.5f));
+        yield return wait.For(1.5f + HelperFunction.Random.Range(0f, 1.5f));
         seat.Dropped = true;
         seat.Tile.SetActive(false);
         Burst(dropEffect, seat.Transform.Position + new Vector3(0f, StandingsSeat.TileTop * 0.5f, 0f), DropPuffCount);

@@ -2,6 +2,7 @@ using System.Collections;
 using HornRush.Engine.Coroutines;
 using HornRush.Engine.Core;
 using HornRush.Engine.Diagnostics;
+using HornRush.Game.Customisation;
 using HornRush.Game.Services.RemoteConfiguration;
 
 namespace HornRush.Game.Match.Startup;
@@ -20,7 +21,16 @@ public sealed class StartupSceneManager : Behaviour
     {
         if (!isEnableLog) Log.ConsoleLevel = LogLevel.Warning;
         RemoteConfig.GetInstance();
+        // The wardrobe icons take a quarter of a second to paint; they are plain pixels, so a worker paints them while the
+        // overlay shows, and the lobby finds the catalogue built.
+        Task.Run(WarmCatalogue);
         StartCoroutine(LoadLobby());
+    }
+
+    static void WarmCatalogue()
+    {
+        try { _ = SkinCatalogue.Shared; }
+        catch (Exception e) { Log.Exception("start-up: painting the wardrobe", e); }
     }
 
     IEnumerator LoadLobby()
