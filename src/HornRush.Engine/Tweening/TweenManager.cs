@@ -10,7 +10,9 @@ namespace HornRush.Engine.Tweening;
 /// next frame, so its timing matches a timed sequence started at the same moment.</remarks>
 public sealed class TweenManager : IFrameSystem
 {
-    [ThreadStatic] static TweenManager? current;
+    // Per flow (see AmbientServices): the game has one runtime; tests side by side each have their own.
+    static readonly AmbientServices.Slot<TweenManager?> currentSlot = new(static () => null);
+    static TweenManager? current { get => currentSlot.Value; set => currentSlot.Value = value; }
 
     readonly GameRuntime runtime;
     readonly List<Tween> tweens = new(256);

@@ -5,7 +5,9 @@ namespace HornRush.Game.Core;
 /// <summary>Days, hours and minutes since the first launch (stored under "DateInitialized").</summary>
 public sealed class DateTimePlayGame : Behaviour
 {
-    static long? now, first;
+    static readonly AmbientServices.Slot<long?> nowSlot = new(static () => null), firstSlot = new(static () => null);
+    static long? now { get => nowSlot.Value; set => nowSlot.Value = value; }
+    static long? first { get => firstSlot.Value; set => firstSlot.Value = value; }
 
     protected override void Awake()
     {

@@ -40,7 +40,9 @@ public sealed partial class RankManager : Behaviour
 
     /// <summary>The spawner's older hook; unused, the map catalogue answers how many a map holds.</summary>
     /// <remarks>NOTE: still assigned by the spawner's static constructor; goes once the spawner stops setting it.</remarks>
-    public static Func<Map, bool>? IsMap40Character { get; set; }
+    // One per flow (see AmbientServices), so tests side by side each have their own.
+    static readonly AmbientServices.Slot<Func<Map, bool>?> isMap40CharacterSlot = new(static () => null);
+    public static Func<Map, bool>? IsMap40Character { get => isMap40CharacterSlot.Value; set => isMap40CharacterSlot.Value = value; }
 
     /// <summary>Opens the revive offer with the accept and refusal actions; without one, the refusal runs at once.</summary>
     public Action<RankManager, Action, Action>? ReviveOffer { get; set; } = OfferRevive;
