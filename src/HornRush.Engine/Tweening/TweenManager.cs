@@ -40,7 +40,7 @@ public sealed class TweenManager : IFrameSystem
         }
     }
 
-    /// <summary>The manager last created or stepped on this thread (the game's main thread has exactly one).</summary>
+    /// <summary>The manager last created or stepped in this flow (see AmbientServices; the game has exactly one).</summary>
     public static TweenManager Current =>
         current ?? throw new InvalidOperationException("no tween manager on this thread yet: use GameRuntime.Tweens");
 

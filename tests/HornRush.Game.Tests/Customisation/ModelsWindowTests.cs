@@ -2,6 +2,7 @@ using HornRush.Game.Tests.Support;
 
 namespace HornRush.Game.Tests.Customisation;
 
+[Collection(DisplayCollection.Name)]
 public class ModelsWindowTests
 {
     [DisplayFact]

@@ -3,6 +3,7 @@ using HornRush.Game.Tests.Support;
 
 namespace HornRush.Game.Tests.Results;
 
+[Collection(DisplayCollection.Name)]
 public class ResultsWindowTests
 {
     [DisplayFact]

@@ -2,6 +2,7 @@ using HornRush.Game.Tests.Support;
 
 namespace HornRush.Game.Tests.Shell;
 
+[Collection(DisplayCollection.Name)]
 public class WindowTests
 {
     [DisplayFact]

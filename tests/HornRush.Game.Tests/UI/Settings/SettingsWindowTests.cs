@@ -2,6 +2,7 @@ using HornRush.Game.Tests.Support;
 
 namespace HornRush.Game.Tests.UI.Settings;
 
+[Collection(DisplayCollection.Name)]
 public class SettingsWindowTests
 {
     [DisplayFact]
