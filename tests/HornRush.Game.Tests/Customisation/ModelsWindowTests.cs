@@ -2,7 +2,6 @@ using HornRush.Game.Tests.Support;
 
 namespace HornRush.Game.Tests.Customisation;
 
-[Collection(DisplayCollection.Name)]
 public class ModelsWindowTests
 {
     [DisplayFact]

@@ -3,7 +3,6 @@ using HornRush.Game.Tests.Support;
 
 namespace HornRush.Game.Tests.Results;
 
-[Collection(DisplayCollection.Name)]
 public class ResultsWindowTests
 {
     [DisplayFact]

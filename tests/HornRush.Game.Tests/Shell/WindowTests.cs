@@ -2,7 +2,6 @@ using HornRush.Game.Tests.Support;
 
 namespace HornRush.Game.Tests.Shell;
 
-[Collection(DisplayCollection.Name)]
 public class WindowTests
 {
     [DisplayFact]

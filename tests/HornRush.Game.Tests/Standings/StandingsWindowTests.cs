@@ -2,7 +2,6 @@ using HornRush.Game.Tests.Support;
 
 namespace HornRush.Game.Tests.Standings;
 
-[Collection(DisplayCollection.Name)]
 public class StandingsWindowTests
 {
     /// <summary>Share of pixels in the rectangle whose channels differ by more than 80 (candy colours, not sky or fog).</summary>

@@ -9,11 +9,3 @@ public sealed class ProcessEnvironmentCollection
 {
     public const string Name = "ProcessEnvironment";
 }
-
-/// <summary>Tests that open the game's window in a child process. They take turns: on a busy machine the one X server
-/// turns away a window now and then when several open at once (XOpenDisplay fails), whatever the game does.</summary>
-[CollectionDefinition(Name)]
-public sealed class DisplayCollection
-{
-    public const string Name = "Display";
-}

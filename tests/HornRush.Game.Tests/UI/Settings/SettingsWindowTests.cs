@@ -2,7 +2,6 @@ using HornRush.Game.Tests.Support;
 
 namespace HornRush.Game.Tests.UI.Settings;
 
-[Collection(DisplayCollection.Name)]
 public class SettingsWindowTests
 {
     [DisplayFact]
