@@ -9,24 +9,37 @@ public sealed class GameRandom
 
     public GameRandom(ulong seed) => Reset(seed);
 
+    // Per flow (see AmbientServices), so tests that reseed side by side do not draw from each other's generator.
+    sealed class SharedState
+    {
+        public GameRandom Shared = new((ulong)Environment.TickCount64 * 2654435761UL);
+        public ulong SharedSeed;
+        public int SeedThreadId = Environment.CurrentManagedThreadId;
+        // Unique across flows, so a per-thread stream made in one flow is never taken for another's.
+        public int Generation = Interlocked.Increment(ref generations);
+    }
+
+    static int generations;
+    static readonly AmbientServices.Slot<SharedState> shared = new(static () => new SharedState());
+
     /// <summary>The game-wide generator; <see cref="Reseed"/> it from the command line's seed.</summary>
-    public static GameRandom Shared { get; private set; } = new((ulong)Environment.TickCount64 * 2654435761UL);
+    public static GameRandom Shared { get => shared.Value.Shared; private set => shared.Value.Shared = value; }
 
     /// <summary>The seed last given to <see cref="Reseed"/> (or drawn at start).</summary>
-    public static ulong SharedSeed { get; private set; }
+    public static ulong SharedSeed { get => shared.Value.SharedSeed; private set => shared.Value.SharedSeed = value; }
 
     /// <summary>The thread that called <see cref="Reseed"/> last: the game's own thread.</summary>
-    public static int SeedThreadId { get; private set; } = Environment.CurrentManagedThreadId;
+    public static int SeedThreadId { get => shared.Value.SeedThreadId; private set => shared.Value.SeedThreadId = value; }
 
     /// <summary>Grows with every <see cref="Reseed"/>, so per-thread streams know to start again from the new seed.</summary>
-    public static int Generation { get; private set; }
+    public static int Generation { get => shared.Value.Generation; private set => shared.Value.Generation = value; }
 
     public static void Reseed(ulong seed)
     {
         SharedSeed = seed;
         Shared = new GameRandom(seed);
         SeedThreadId = Environment.CurrentManagedThreadId;
-        Generation++;
+        Generation = Interlocked.Increment(ref generations);
     }
 
     public void Reset(ulong seed)

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Text;
+using HornRush.Engine.Core;
 
 namespace HornRush.Engine.Diagnostics;
 
@@ -7,13 +8,17 @@ namespace HornRush.Engine.Diagnostics;
 public enum LogLevel { Debug, Info, Warning, Error }
 
 /// <summary>The engine's and the game's logger: one line per call to every sink (console and, once opened, the log file).</summary>
-/// <remarks>Thread-safe; lines from worker threads are written as they come.</remarks>
+/// <remarks>Thread-safe; lines from worker threads are written as they come. The file and the console are the process's;
+/// listeners and the once-only keys belong to the flow (see <see cref="AmbientServices"/>), so a test hears its own lines.</remarks>
 public static class Log
 {
     static readonly object Gate = new();
-    static readonly ConcurrentDictionary<string, byte> OnceKeys = new();
+    static readonly AmbientServices.Slot<ConcurrentDictionary<string, byte>> onceKeys = new(static () => new());
+    static ConcurrentDictionary<string, byte> OnceKeys => onceKeys.Value;
     static RotatingLogFile? file;
-    static readonly List<Action<LogLevel, string>> Listeners = new();
+    static readonly AmbientServices.Slot<List<Action<LogLevel, string>>> listeners = new(static () => new());
+    static List<Action<LogLevel, string>> Listeners => listeners.TryPeek(out var mine) ? mine : NoListeners;
+    static readonly List<Action<LogLevel, string>> NoListeners = new();
 
     /// <summary>Lowest level written to the console (the file gets everything from Info up).</summary>
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
@@ -47,7 +52,7 @@ public static class Log
     }
 
     /// <summary>Adds a listener that sees every line (tests use it to assert on log lines).</summary>
-    public static void AddListener(Action<LogLevel, string> listener) { lock (Gate) Listeners.Add(listener); }
+    public static void AddListener(Action<LogLevel, string> listener) { lock (Gate) listeners.Value.Add(listener); }
 
     /// <summary>Removes a listener added with <see cref="AddListener"/>.</summary>
     public static void RemoveListener(Action<LogLevel, string> listener) { lock (Gate) Listeners.Remove(listener); }
@@ -60,7 +65,7 @@ public static class Log
     /// <summary>Logs an exception with its context and goes on.</summary>
     public static void Exception(string context, Exception e) => Write(LogLevel.Error, $"{context}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
 
-    /// <summary>Writes a warning only the first time this key is seen in the process.</summary>
+    /// <summary>Writes a warning only the first time this key is seen in the run.</summary>
     public static void WarningOnce(string key, string message)
     {
         if (OnceKeys.TryAdd(key, 0)) Write(LogLevel.Warning, message);

@@ -10,7 +10,9 @@ namespace HornRush.Engine.Particles;
 /// time without allocating. Metres, seconds, degrees; main thread.</remarks>
 public sealed class ParticleSystem : Behaviour
 {
-    static uint seedCounter = 1;
+    // Per flow (see AmbientServices), so a seeded run or a test numbers its systems from 1 whatever runs beside it.
+    static readonly AmbientServices.Slot<uint> seedCounterSlot = new(static () => 1);
+    static ref uint seedCounter => ref seedCounterSlot.Ref;
 
     Particle[] particles = new Particle[256];
     int count;

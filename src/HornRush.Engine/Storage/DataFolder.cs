@@ -1,3 +1,4 @@
+using HornRush.Engine.Core;
 using HornRush.Engine.Diagnostics;
 
 namespace HornRush.Engine.Storage;
@@ -9,7 +10,7 @@ public sealed class DataFolder
     /// <summary>Name of the game's folder under the user's data home.</summary>
     public const string FolderName = "hornrush";
 
-    static DataFolder? current;
+    static readonly AmbientServices.Slot<DataFolder?> current = new(static () => null);
 
     /// <summary>Opens (and creates when missing) the folder; never throws for file-system faults, it reports them through <see cref="IsWritable"/> and <see cref="Fault"/> for the user of the folder to log.</summary>
     /// <param name="overridePath">A folder given on the command line (<c>--data-dir</c>); null or empty uses <see cref="ResolveDefaultPath"/>.</param>
@@ -29,11 +30,11 @@ public sealed class DataFolder
         if (!IsWritable) Fault ??= Exists ? $"{Path} is read-only" : $"{Path} does not exist";
     }
 
-    /// <summary>The process-wide folder the game opened at start (null until set).</summary>
+    /// <summary>The folder the game opened at start (null until set); one per flow, see <see cref="AmbientServices"/>.</summary>
     public static DataFolder? Current
     {
-        get => Volatile.Read(ref current);
-        set => Volatile.Write(ref current, value);
+        get => Volatile.Read(ref current.Ref);
+        set => Volatile.Write(ref current.Ref, value);
     }
 
     /// <summary>Absolute path of the folder.</summary>

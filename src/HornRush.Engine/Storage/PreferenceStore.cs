@@ -1,3 +1,4 @@
+using HornRush.Engine.Core;
 using HornRush.Engine.Diagnostics;
 using Microsoft.Data.Sqlite;
 
@@ -12,7 +13,8 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>File name of the store in the data folder.</summary>
     public const string FileName = "prefs.db";
 
-    static PreferenceStore? defaultStore;
+    static readonly AmbientServices.Slot<PreferenceStore?> defaultSlot = new(static () => null);
+    static PreferenceStore? defaultStore { get => defaultSlot.Value; set => defaultSlot.Value = value; }
     static readonly object DefaultGate = new();
 
     readonly object gate = new();
@@ -23,7 +25,7 @@ public sealed class PreferenceStore : IDisposable
 
     PreferenceStore(string? path) => FilePath = path;
 
-    /// <summary>The process-wide store the game opened at start; until one is set, an in-memory store (logged once).</summary>
+    /// <summary>The store the game opened at start (one per flow, see <see cref="AmbientServices"/>); until one is set, an in-memory store (logged once).</summary>
     public static PreferenceStore Default
     {
         get

@@ -10,7 +10,9 @@ namespace HornRush.Engine.Tweening;
 /// next frame, so its timing matches a timed sequence started at the same moment.</remarks>
 public sealed class TweenManager : IFrameSystem
 {
-    [ThreadStatic] static TweenManager? current;
+    // Per flow (see AmbientServices): the game has one runtime; tests side by side each have their own.
+    static readonly AmbientServices.Slot<TweenManager?> currentSlot = new(static () => null);
+    static TweenManager? current { get => currentSlot.Value; set => currentSlot.Value = value; }
 
     readonly GameRuntime runtime;
     readonly List<Tween> tweens = new(256);
@@ -38,7 +40,7 @@ public sealed class TweenManager : IFrameSystem
         }
     }
 
-    /// <summary>The manager last created or stepped on this thread (the game's main thread has exactly one).</summary>
+    /// <summary>The manager last created or stepped in this flow (see AmbientServices; the game has exactly one).</summary>
     public static TweenManager Current =>
         current ?? throw new InvalidOperationException("no tween manager on this thread yet: use GameRuntime.Tweens");
 

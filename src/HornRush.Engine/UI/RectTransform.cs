@@ -10,6 +10,7 @@ namespace HornRush.Engine.UI;
 /// and recomputed when anything up the chain or the window changes. Main thread.</remarks>
 public sealed class RectTransform : Component
 {
+    // Shared by every flow; stamps only need to be unique, so the counter is taken atomically.
     static int stampCounter;
 
     Vector2 anchorMin = new(0.5f), anchorMax = new(0.5f), pivot = new(0.5f), anchoredPosition, sizeDelta = new(100f, 100f);
@@ -209,7 +210,7 @@ public sealed class RectTransform : Component
         }
         cachedOwn = ownVersion;
         cachedTransform = tv;
-        stamp = ++stampCounter;
+        stamp = Interlocked.Increment(ref stampCounter);
         if (!Matrix3x2.Invert(localToScreen, out screenToLocal)) screenToLocal = new Matrix3x2(float.NaN, 0, 0, 0, 0, 0);
     }
 

@@ -6,8 +6,9 @@ namespace HornRush.Game.Core;
 /// <summary>Shuffling and horizontal distances.</summary>
 public static class HelperFunction
 {
-    [ThreadStatic] static GameRandom? threadRandom;
-    [ThreadStatic] static int threadGeneration;
+    // Per flow and thread: a test drawing on a pool thread must not continue another test's stream on that thread.
+    static readonly AmbientServices.Slot<System.Collections.Concurrent.ConcurrentDictionary<int, (GameRandom Random, int Generation)>> threadRandoms =
+        new(static () => new());
 
     /// <summary>This thread's generator. On the game's own thread it depends on the game's seed alone (not on which
     /// thread that is), and it starts again whenever the game is reseeded, so seeded runs replay exactly.</summary>
@@ -15,19 +16,19 @@ public static class HelperFunction
     {
         get
         {
-            if (threadRandom == null || threadGeneration != GameRandom.Generation)
-            {
-                int id = Environment.CurrentManagedThreadId;
-                ulong offset = id == GameRandom.SeedThreadId ? 0UL : (ulong)id;
-                threadRandom = new GameRandom(GameRandom.SharedSeed * 31UL + offset);
-                threadGeneration = GameRandom.Generation;
-            }
-            return threadRandom;
+            var randoms = threadRandoms.Value;
+            int id = Environment.CurrentManagedThreadId;
+            int generation = GameRandom.Generation;
+            if (randoms.TryGetValue(id, out var mine) && mine.Generation == generation) return mine.Random;
+            ulong offset = id == GameRandom.SeedThreadId ? 0UL : (ulong)id;
+            var made = new GameRandom(GameRandom.SharedSeed * 31UL + offset);
+            randoms[id] = (made, generation);
+            return made;
         }
     }
 
     /// <summary>Forgets this thread's generator so the next use starts again from the game's seed.</summary>
-    public static void ResetThreadRandom() => threadRandom = null;
+    public static void ResetThreadRandom() => threadRandoms.Value.TryRemove(Environment.CurrentManagedThreadId, out _);
 
     /// <summary>Shuffles in place: for n from the count down to 2, swap entry n − 1 with a uniform one below n.</summary>
     public static void Shuffle<T>(IList<T> list)

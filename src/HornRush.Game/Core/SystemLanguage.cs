@@ -4,7 +4,9 @@ namespace HornRush.Game.Core;
 public static class SystemLanguage
 {
     /// <summary>Overrides the detected language (tests, or a future setting).</summary>
-    public static string? Override { get; set; }
+    // One per flow (see AmbientServices), so tests side by side each have their own.
+    static readonly HornRush.Engine.Core.AmbientServices.Slot<string?> overrideSlot = new(static () => null);
+    public static string? Override { get => overrideSlot.Value; set => overrideSlot.Value = value; }
 
     public static string Name => Override ?? FromLocale(
         Environment.GetEnvironmentVariable("LC_ALL") is { Length: > 0 } all ? all

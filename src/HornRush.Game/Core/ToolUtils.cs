@@ -9,7 +9,9 @@ namespace HornRush.Game.Core;
 public static class ToolUtils
 {
     /// <summary>Clock used for Unix time (tests replace it).</summary>
-    public static Func<DateTimeOffset> UtcNow { get; set; } = () => DateTimeOffset.UtcNow;
+    // One per flow (see AmbientServices), so tests side by side each have their own.
+    static readonly AmbientServices.Slot<Func<DateTimeOffset>> utcNowSlot = new(static () => static () => DateTimeOffset.UtcNow);
+    public static Func<DateTimeOffset> UtcNow { get => utcNowSlot.Value; set => utcNowSlot.Value = value; }
 
     public static long GetCurrentUnixTimestampSeconds() => UtcNow().ToUnixTimeSeconds();
 

@@ -14,7 +14,9 @@ public sealed class PlayerDataManager : Behaviour
     public const int RosterSize = 50;
     public const int PlayerIndex = 49;
 
-    public static PlayerDataManager? Instance { get; private set; }
+    // One per flow (see AmbientServices), so tests side by side each have their own.
+    static readonly AmbientServices.Slot<PlayerDataManager?> instanceSlot = new(static () => null);
+    public static PlayerDataManager? Instance { get => instanceSlot.Value; private set => instanceSlot.Value = value; }
 
     /// <summary>JSON object from country code to names (set in the scene; the built-in pool by default).</summary>
     public string EditorStuff = NamePool.DefaultJson;

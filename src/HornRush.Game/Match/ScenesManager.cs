@@ -19,7 +19,9 @@ public sealed class ScenesManager : Behaviour
     public const string KnockOut = "KnockOut";
     public const string GameFinish = "GameFinish";
 
-    public static ScenesManager? Instance { get; private set; }
+    // One per flow (see AmbientServices), so tests side by side each have their own.
+    static readonly AmbientServices.Slot<ScenesManager?> instanceSlot = new(static () => null);
+    public static ScenesManager? Instance { get => instanceSlot.Value; private set => instanceSlot.Value = value; }
 
     /// <summary>Build index of the map drawn for the current round.</summary>
     public int sceneToLoad;

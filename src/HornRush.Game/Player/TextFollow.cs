@@ -20,7 +20,9 @@ public sealed class TextFollow : Behaviour
     public bool showName;
 
     /// <summary>The player's own name; until the settings record names the player, the roster's name is shown.</summary>
-    public static Func<string>? PlayerNameSource { get; set; }
+    // One per flow (see AmbientServices), so tests side by side each have their own.
+    static readonly AmbientServices.Slot<Func<string>?> playerNameSourceSlot = new(static () => null);
+    public static Func<string>? PlayerNameSource { get => playerNameSourceSlot.Value; set => playerNameSourceSlot.Value = value; }
 
     protected override void Start()
     {

@@ -6,7 +6,8 @@ namespace HornRush.Game.Services;
 /// <summary>Readiness of the cloud services (all embedded on the desktop) and the door to the analytics sink.</summary>
 public sealed class CloudServicesManager
 {
-    static CloudServicesManager? instance;
+    static readonly HornRush.Engine.Core.AmbientServices.Slot<CloudServicesManager?> instanceSlot = new(static () => null);
+    static CloudServicesManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public bool IsInitSuccessful { get; private set; }
     public bool isCallChecked;

@@ -17,7 +17,9 @@ public sealed class NetworkChecking : Behaviour
     /// <summary>Real seconds between two checks.</summary>
     public const float CheckInterval = 1f;
 
-    public static NetworkChecking? Instance { get; private set; }
+    // One per flow (see AmbientServices), so tests side by side each have their own.
+    static readonly AmbientServices.Slot<NetworkChecking?> instanceSlot = new(static () => null);
+    public static NetworkChecking? Instance { get => instanceSlot.Value; private set => instanceSlot.Value = value; }
 
     /// <summary>False while the watch sees the network gone.</summary>
     public bool internetStatus = true;

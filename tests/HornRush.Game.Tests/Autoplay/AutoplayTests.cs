@@ -66,7 +66,7 @@ public class AutoplayTests
     [Fact]
     public void A_headless_autoplay_round_on_the_test_course_prints_its_bench_figures()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "hornrush-autoplay-" + Environment.ProcessId);
+        var dir = Path.Combine(Path.GetTempPath(), "hornrush-autoplay-" + Guid.NewGuid().ToString("N"));
         var r = Exe.Run(["--map", "TestCourse", "--round", "2", "--headless", "--autoplay", "--seconds", "30", "--seed", "5", "--bench",
             "--data-dir", dir], withDisplay: false);
         Assert.True(r.ExitCode == 0, r.Stderr + r.Stdout);

@@ -7,7 +7,7 @@ public class ModelsWindowTests
     [DisplayFact]
     public void The_line_up_shows_many_coloured_characters_with_white_eyes()
     {
-        var path = Path.Combine(Path.GetTempPath(), $"hornrush-models-{Environment.ProcessId}.png");
+        var path = Path.Combine(Path.GetTempPath(), $"hornrush-models-{Guid.NewGuid():N}.png");
         File.Delete(path);
         var r = Exe.Run(["--scene", "Models", "--screenshot", path, "--at", "2"], withDisplay: true);
         Assert.True(r.ExitCode == 0, r.Stderr);

@@ -7,6 +7,7 @@ using HornRush.Game.Match.Startup;
 using HornRush.Game.Scenes;
 using HornRush.Game.Services;
 using HornRush.Game.Services.RemoteConfiguration;
+using HornRush.Game.Tests.Support;
 
 namespace HornRush.Game.Tests.Flow;
 
@@ -21,7 +22,8 @@ public class StartupTests : IDisposable
         GamePrefs.Store = PreferenceStore.InMemory();
         RemoteConfig.ResetForTests();
         CloudServicesManager.ResetForTests();
-        RemoteConfig.Service = new EmbeddedRemoteConfigService(null);
+        // A fetch that is done when it returns: a background one races the frames, and loses on a busy machine.
+        RemoteConfig.Service = new SynchronousRemoteConfig(new EmbeddedRemoteConfigService(null));
         RemoteConfig.MainThread = runtime.Post;
         runtime.Scenes.SetBuildList(GameBuildList.Create());
     }

@@ -22,24 +22,11 @@ public class RemoteConfigTests : IDisposable
         Directory.Delete(folder, true);
     }
 
-    /// <summary>Finishes the background fetch before returning, so a test sees the whole start-up synchronously.</summary>
-    sealed class Synchronous(IRemoteConfigService inner) : IRemoteConfigService
-    {
-        public Task SetDefaultsAsync(IReadOnlyDictionary<string, object> d) { inner.SetDefaultsAsync(d).GetAwaiter().GetResult(); return Task.CompletedTask; }
-        public Task FetchAsync(TimeSpan e) { inner.FetchAsync(e).GetAwaiter().GetResult(); return Task.CompletedTask; }
-        public Task ActivateAsync() { inner.ActivateAsync().GetAwaiter().GetResult(); return Task.CompletedTask; }
-        public LastFetchStatus LastFetchStatus => inner.LastFetchStatus;
-        public FetchFailureReason LastFailureReason => inner.LastFailureReason;
-        public DateTime FetchTimeUtc => inner.FetchTimeUtc;
-        public DateTime ThrottledEndTimeUtc => inner.ThrottledEndTimeUtc;
-        public RemoteValue GetValue(string key) => inner.GetValue(key);
-    }
-
     RemoteConfig Start(string? fileText, string? source = null)
     {
         string path = Path.Combine(folder, "remote-config.json");
         if (fileText != null) File.WriteAllText(path, fileText);
-        RemoteConfig.Service = new Synchronous(new EmbeddedRemoteConfigService(source ?? path));
+        RemoteConfig.Service = new SynchronousRemoteConfig(new EmbeddedRemoteConfigService(source ?? path));
         RemoteConfig.MainThread = a => a();
         return RemoteConfig.GetInstance();
     }

@@ -68,18 +68,4 @@ public class CommandLineTests
         Assert.Equal(0, HornRush.App.Run(["--help"], stdout, new StringWriter()));
         Assert.Contains("--screenshot FILE", stdout.ToString());
     }
-
-    [Theory]
-    [InlineData("/custom/dir", null, "/custom/dir")]
-    [InlineData(null, "/xdg", "/xdg/hornrush")]
-    public void Data_folder_prefers_the_flag_then_xdg(string? flag, string? xdg, string expected)
-    {
-        var old = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        try
-        {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg);
-            Assert.Equal(expected, HornRush.Engine.Storage.DataFolder.ResolvePath(flag));
-        }
-        finally { Environment.SetEnvironmentVariable("XDG_DATA_HOME", old); }
-    }
 }

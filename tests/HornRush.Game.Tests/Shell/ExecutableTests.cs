@@ -36,7 +36,7 @@ public class ExecutableTests
     [Fact]
     public void Dump_audio_writes_every_clip_as_a_playable_wav()
     {
-        var dir = Path.Combine(Path.GetTempPath(), $"hornrush-wavs-{Environment.ProcessId}");
+        var dir = Path.Combine(Path.GetTempPath(), $"hornrush-wavs-{Guid.NewGuid():N}");
         if (Directory.Exists(dir)) Directory.Delete(dir, true);
         var r = Exe.Run(["--dump-audio", dir], withDisplay: false);
         Assert.True(r.ExitCode == 0, r.Stderr);

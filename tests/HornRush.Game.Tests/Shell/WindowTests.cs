@@ -7,7 +7,7 @@ public class WindowTests
     [DisplayFact]
     public void Screenshot_of_the_showcase_is_colourful_and_lit()
     {
-        var path = Path.Combine(Path.GetTempPath(), $"hornrush-shot-{Environment.ProcessId}.png");
+        var path = Path.Combine(Path.GetTempPath(), $"hornrush-shot-{Guid.NewGuid():N}.png");
         File.Delete(path);
         var r = Exe.Run(["--scene", "Showcase", "--screenshot", path, "--at", "2"], withDisplay: true);
         Assert.True(r.ExitCode == 0, r.Stderr);

@@ -21,8 +21,8 @@ public class StandingsWindowTests
 
     internal static (int W, int H, byte[] Rgba) Shoot(string scene, double at)
     {
-        var path = Path.Combine(Path.GetTempPath(), $"hornrush-{scene}-{Environment.ProcessId}.png");
-        string data = Path.Combine(Path.GetTempPath(), $"hornrush-{scene}-data-{Environment.ProcessId}");
+        var path = Path.Combine(Path.GetTempPath(), $"hornrush-{scene}-{Guid.NewGuid():N}.png");
+        string data = Path.Combine(Path.GetTempPath(), $"hornrush-{scene}-data-{Guid.NewGuid():N}");
         File.Delete(path);
         try
         {

@@ -34,7 +34,8 @@ public static class Exe
             psi.Environment.Remove("DISPLAY");
             psi.Environment.Remove("WAYLAND_DISPLAY");
         }
-        psi.Environment["XDG_DATA_HOME"] = Path.Combine(Path.GetTempPath(), "hornrush-tests-" + Environment.ProcessId);
+        // A folder of its own for every run: a game holds its data folder, and runs of parallel tests would meet there.
+        psi.Environment["XDG_DATA_HOME"] = Path.Combine(Path.GetTempPath(), "hornrush-tests-" + Guid.NewGuid().ToString("N"));
         if (environment != null) foreach (var (key, value) in environment) psi.Environment[key] = value;
         return psi;
     }

@@ -24,6 +24,9 @@ public sealed class GameFixture : IDisposable
         Prefs = PreferenceStore.InMemory();
         GamePrefs.Store = Prefs;
         RemoteConfig.ResetForTests();
+        // A fetch that is done when it returns: one in the background lands whenever the machine lets it and, on a busy
+        // machine, overwrites what the test has set up since.
+        RemoteConfig.Service = new SynchronousRemoteConfig(new EmbeddedRemoteConfigService(null));
         Runtime.Scenes.SetBuildList(Enumerable.Range(0, sceneCount).Select(i => new SceneDefinition($"Scene{i}", _ => { })));
         Scene = Runtime.Scenes.LoadEmptyScene();
     }

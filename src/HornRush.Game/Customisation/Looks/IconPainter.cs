@@ -13,7 +13,8 @@ public static class IconPainter
     static readonly Color FaceBack = Color.FromHex("#FFE3B8");
     static readonly Color HornBack = Color.FromHex("#E9E0FF");
     static readonly Color Ivory = Color.FromHex("#F7E9C8");
-    static Mesh? classicHorn;
+    static readonly HornRush.Engine.Core.AmbientServices.Slot<Mesh?> classicHornSlot = new(static () => null);
+    static Mesh? classicHorn { get => classicHornSlot.Value; set => classicHornSlot.Value = value; }
 
     /// <summary>A round badge in the skin's pattern with its belly and a hint of the body model (spikes, wing or beak).</summary>
     public static Pixmap Skin(SkinLook look, CharacterModelType model, string name)

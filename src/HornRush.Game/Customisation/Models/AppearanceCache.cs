@@ -20,9 +20,13 @@ public static class AppearanceCache
         public long LastUse;
     }
 
-    static readonly Dictionary<(CharacterModelType, SkinLook, FaceLook, SkinLook?), Entry> entries = new();
-    static readonly Dictionary<Material, Entry> byMaterial = new(ReferenceEqualityComparer.Instance);
-    static long clock;
+    // One cache per flow (see AmbientServices): its materials are live engine objects of one game.
+    static readonly HornRush.Engine.Core.AmbientServices.Slot<Dictionary<(CharacterModelType, SkinLook, FaceLook, SkinLook?), Entry>> entriesSlot = new(static () => new());
+    static Dictionary<(CharacterModelType, SkinLook, FaceLook, SkinLook?), Entry> entries => entriesSlot.Value;
+    static readonly HornRush.Engine.Core.AmbientServices.Slot<Dictionary<Material, Entry>> byMaterialSlot = new(static () => new(ReferenceEqualityComparer.Instance));
+    static Dictionary<Material, Entry> byMaterial => byMaterialSlot.Value;
+    static readonly HornRush.Engine.Core.AmbientServices.Slot<long> clockSlot = new(static () => 0L);
+    static ref long clock => ref clockSlot.Ref;
 
     public static int Count => entries.Count;
 

@@ -8,8 +8,9 @@ namespace HornRush.Game.Customisation.Models;
 /// Build time and dressing time only (main thread).</remarks>
 public static class SkinComposer
 {
-    static readonly Dictionary<(CharacterModelType, SkinLook), byte[]> baseLayers = new();
-    static readonly Dictionary<(FaceLook, bool, float), float[]> faceLayers = new();
+    // Shared by every flow: the layers are only copied out, and the dictionaries take concurrent fills.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<(CharacterModelType, SkinLook), byte[]> baseLayers = new();
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<(FaceLook, bool, float), float[]> faceLayers = new();
 
     static readonly Color DarkSwatch = Color.FromHex("#2B2238");
     static readonly Color ClawSwatch = Color.FromHex("#FFF6E8");

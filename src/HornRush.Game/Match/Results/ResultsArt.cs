@@ -8,7 +8,9 @@ namespace HornRush.Game.Match.Results;
 /// <remarks>Painted once on the CPU and shared; y runs down the picture.</remarks>
 public static class ResultsArt
 {
-    static Sprite? star, rays;
+    static readonly HornRush.Engine.Core.AmbientServices.Slot<Sprite?> starSlot = new(static () => null), raysSlot = new(static () => null);
+    static Sprite? star { get => starSlot.Value; set => starSlot.Value = value; }
+    static Sprite? rays { get => raysSlot.Value; set => raysSlot.Value = value; }
 
     /// <summary>Sector colour by what it pays: warm for gold, cool for experience, deeper for bigger multipliers.</summary>
     public static Color SectorColour(SpinnerType type) => type switch

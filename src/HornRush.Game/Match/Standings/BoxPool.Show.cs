@@ -76,8 +76,10 @@ public sealed partial class BoxPool
         ps.Emit(count);
     }
 
-    static Mesh? defaultTile;
-    static Material? defaultMaterial;
+    static readonly HornRush.Engine.Core.AmbientServices.Slot<Mesh?> defaultTileSlot = new(static () => null);
+    static Mesh? defaultTile { get => defaultTileSlot.Value; set => defaultTileSlot.Value = value; }
+    static readonly HornRush.Engine.Core.AmbientServices.Slot<Material?> defaultMaterialSlot = new(static () => null);
+    static Material? defaultMaterial { get => defaultMaterialSlot.Value; set => defaultMaterialSlot.Value = value; }
 
     /// <summary>A candy tile with a cream rim, when the scene gave none.</summary>
     public static Mesh DefaultTile()

@@ -15,7 +15,9 @@ public sealed class LoadingScreen : Behaviour
     /// <summary>Longest wait for the configuration fetch once the load is ready.</summary>
     public const float MaxFetchWait = 5f;
 
-    public static LoadingScreen? Instance { get; private set; }
+    // One per flow (see AmbientServices), so tests side by side each have their own.
+    static readonly AmbientServices.Slot<LoadingScreen?> instanceSlot = new(static () => null);
+    public static LoadingScreen? Instance { get => instanceSlot.Value; private set => instanceSlot.Value = value; }
 
     public SceneLoadOperation? currentLoadingOperation;
     public bool isLoading;

@@ -9,7 +9,8 @@ public static class LoadingScreenAnimations
     public const string Idle = "Idle";
     public const string Hide = "Hide";
 
-    static AnimatorController? controller;
+    static readonly HornRush.Engine.Core.AmbientServices.Slot<AnimatorController?> controllerSlot = new(static () => null);
+    static AnimatorController? controller { get => controllerSlot.Value; set => controllerSlot.Value = value; }
 
     public static AnimatorController Controller => controller ??= Build();
 

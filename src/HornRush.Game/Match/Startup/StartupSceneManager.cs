@@ -15,7 +15,8 @@ public sealed class StartupSceneManager : Behaviour
     public bool isEnableLog = true;
 
     /// <summary>Real seconds since start when the lobby load began.</summary>
-    public static float timeStartGame;
+    static readonly AmbientServices.Slot<float> timeStartGameSlot = new(static () => 0f);
+    public static float timeStartGame { get => timeStartGameSlot.Value; set => timeStartGameSlot.Value = value; }
 
     protected override void Start()
     {

@@ -16,7 +16,9 @@ public sealed class AnalyticsSink
     static readonly UTF8Encoding NoMark = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>The sink in use; the app points it at the data folder at start.</summary>
-    public static AnalyticsSink Current { get; set; } = new(null);
+    // One per flow (see AmbientServices), so tests side by side each have their own.
+    static readonly HornRush.Engine.Core.AmbientServices.Slot<AnalyticsSink> currentSlot = new(static () => new AnalyticsSink(null));
+    public static AnalyticsSink Current { get => currentSlot.Value; set => currentSlot.Value = value; }
 
     /// <param name="folder">Data folder, or null to log only.</param>
     public AnalyticsSink(string? folder, Func<long>? clock = null)

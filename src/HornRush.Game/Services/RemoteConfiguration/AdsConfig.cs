@@ -3,7 +3,8 @@ namespace HornRush.Game.Services.RemoteConfiguration;
 /// <summary>The ad settings taken from the configuration.</summary>
 public sealed class AdsConfig
 {
-    static AdsConfig? instance;
+    static readonly HornRush.Engine.Core.AmbientServices.Slot<AdsConfig?> instanceSlot = new(static () => null);
+    static AdsConfig? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
     public static AdsConfig Instance => instance ??= new AdsConfig();
 
     public long InterPeriod = 30;

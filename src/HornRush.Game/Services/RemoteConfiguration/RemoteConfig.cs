@@ -10,13 +10,16 @@ namespace HornRush.Game.Services.RemoteConfiguration;
 /// <see cref="MainThread"/> before it touches <see cref="configData"/>.</remarks>
 public sealed class RemoteConfig
 {
-    static RemoteConfig? instance;
+    static readonly HornRush.Engine.Core.AmbientServices.Slot<RemoteConfig?> instanceSlot = new(static () => null);
+    static RemoteConfig? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     /// <summary>The service behind the configuration; set before the first <see cref="GetInstance"/> (default: no remote values).</summary>
-    public static IRemoteConfigService Service { get; set; } = new EmbeddedRemoteConfigService(null);
+    static readonly HornRush.Engine.Core.AmbientServices.Slot<IRemoteConfigService> serviceSlot = new(static () => new EmbeddedRemoteConfigService(null));
+    public static IRemoteConfigService Service { get => serviceSlot.Value; set => serviceSlot.Value = value; }
 
     /// <summary>Brings a continuation to the main thread (the app posts to its runtime; tests run it inline).</summary>
-    public static Action<Action> MainThread { get; set; } = a => a();
+    static readonly HornRush.Engine.Core.AmbientServices.Slot<Action<Action>> mainThreadSlot = new(static () => static a => a());
+    public static Action<Action> MainThread { get => mainThreadSlot.Value; set => mainThreadSlot.Value = value; }
 
     public static readonly TimeSpan CacheExpiration = new(0, 9, 59);
 

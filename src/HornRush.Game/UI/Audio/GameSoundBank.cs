@@ -7,7 +7,11 @@ namespace HornRush.Game.UI.Audio;
 /// <remarks>Main thread (the rendering itself is spread over the cores). The game ships no sound files: everything here is synthesised.</remarks>
 public sealed class GameSoundBank
 {
-    static GameSoundBank? shared;
+    // The bank a host installs is the flow's (see AmbientServices); the cacheless default is the same in every flow, so
+    // it is made once for the process.
+    static readonly HornRush.Engine.Core.AmbientServices.Slot<GameSoundBank?> installed = new(static () => null);
+    static readonly Lazy<GameSoundBank> made = new(static () => new GameSoundBank().GenerateAll());
+    static GameSoundBank? shared { get => installed.Value; set => installed.Value = value; }
 
     /// <param name="cacheFolder">Folder for rendered clips (null: render at every start).</param>
     public GameSoundBank(string? cacheFolder = null)
@@ -21,7 +25,7 @@ public sealed class GameSoundBank
     /// otherwise one without a cache is made and generated on first use.</summary>
     public static GameSoundBank Shared
     {
-        get => shared ??= new GameSoundBank().GenerateAll();
+        get => shared ??= made.Value;
         set => shared = value ?? throw new ArgumentNullException(nameof(value), "the shared sound bank cannot be removed, only replaced");
     }
 

@@ -14,10 +14,13 @@ public static class StorePage
     public const string Address = "https://play.google.com/store/apps/details?id=" + AppVersion.Identifier;
 
     /// <summary>Starts a program with an argument list; replaced in tests. Returns false when it could not start.</summary>
-    public static Func<string, IReadOnlyList<string>, bool> Launch { get; set; } = StartProcess;
+    // One per flow (see AmbientServices), so tests side by side each have their own.
+    static readonly HornRush.Engine.Core.AmbientServices.Slot<Func<string, IReadOnlyList<string>, bool>> launchSlot = new(static () => StartProcess);
+    public static Func<string, IReadOnlyList<string>, bool> Launch { get => launchSlot.Value; set => launchSlot.Value = value; }
 
     /// <summary>Finds the opener program; replaced in tests. Null when this machine has none.</summary>
-    public static Func<string?> FindOpener { get; set; } = () => FindOpenerOnPath(Environment.GetEnvironmentVariable("PATH"));
+    static readonly HornRush.Engine.Core.AmbientServices.Slot<Func<string?>> findOpenerSlot = new(static () => static () => FindOpenerOnPath(Environment.GetEnvironmentVariable("PATH")));
+    public static Func<string?> FindOpener { get => findOpenerSlot.Value; set => findOpenerSlot.Value = value; }
 
     /// <summary>What the player reads when the page opens in the browser.</summary>
     public const string OpeningMessage = "Opening the store page in your browser";

@@ -6,7 +6,9 @@ namespace HornRush.Game.UI.Effects;
 /// <remarks>The desktop has no vibration motor: <see cref="Vibrate"/> does nothing there, but the switch is still kept.</remarks>
 public static class Vibration
 {
-    public static bool CanVibrate { get; set; } = true;
+    // One per flow (see AmbientServices), so tests side by side each have their own.
+    static readonly HornRush.Engine.Core.AmbientServices.Slot<bool> canVibrateSlot = new(static () => true);
+    public static bool CanVibrate { get => canVibrateSlot.Value; set => canVibrateSlot.Value = value; }
 
     /// <summary>True on the platforms whose devices vibrate.</summary>
     public static bool IsSupportedPlatform => OperatingSystem.IsAndroid() || OperatingSystem.IsIOS();

@@ -6,7 +6,8 @@ namespace HornRush.Game.UI.Kit;
 /// <summary>Shapes painted once by code and shared by the interface (a soft disc for dials and round icons).</summary>
 public static class UiSprites
 {
-    static Sprite? disc;
+    static readonly HornRush.Engine.Core.AmbientServices.Slot<Sprite?> discSlot = new(static () => null);
+    static Sprite? disc { get => discSlot.Value; set => discSlot.Value = value; }
 
     /// <summary>A white disc with an anti-aliased edge; tint it through the image colour.</summary>
     public static Sprite Disc => disc ??= new Sprite(PaintDisc(128));

@@ -16,9 +16,11 @@ public static class SettingSave
     public const int NameLimit = PlayerNameRules.Limit;
 
     /// <summary>The name a record starts with: "No Name" until a record is made, then "#" and 5 characters of the device id.</summary>
-    public static string NameDefault = "No Name";
+    static readonly HornRush.Engine.Core.AmbientServices.Slot<string> NameDefaultSlot = new(static () => "No Name");
+    public static string NameDefault { get => NameDefaultSlot.Value; set => NameDefaultSlot.Value = value; }
 
-    static SettingData? record;
+    static readonly HornRush.Engine.Core.AmbientServices.Slot<SettingData?> recordSlot = new(static () => null);
+    static SettingData? record { get => recordSlot.Value; set => recordSlot.Value = value; }
 
     /// <summary>The record in use (the defaults until <see cref="Load"/> read a saved one).</summary>
     public static SettingData playerData

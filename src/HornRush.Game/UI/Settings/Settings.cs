@@ -14,7 +14,9 @@ namespace HornRush.Game.UI.Settings;
 public sealed class Settings : Behaviour
 {
     /// <summary>Whether dragging turns the camera (read by the player's camera input and the first-play guide).</summary>
-    public static bool CanRotateCamera { get; set; } = true;
+    // One per flow (see AmbientServices), so tests side by side each have their own.
+    static readonly AmbientServices.Slot<bool> canRotateCameraSlot = new(static () => true);
+    public static bool CanRotateCamera { get => canRotateCameraSlot.Value; set => canRotateCameraSlot.Value = value; }
 
     public GameObject? panel;
     public Popup? popup;

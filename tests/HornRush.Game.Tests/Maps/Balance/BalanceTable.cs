@@ -1,3 +1,4 @@
+using HornRush.Game.Tests.Support;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -20,13 +21,9 @@ public static class BalanceTable
     {
         var (first, last) = Seeds();
         int seeds = last - first + 1;
-        var results = new List<CourseRoundProbe.Result>();
-        for (int seed = first; seed <= last; seed++)
-        {
-            var r = run(seed);
-            results.Add(r);
-            output.WriteLine($"{name} {CourseRoundProbe.Format(r)}");
-        }
+        // Every seed is a round of its own with its own services, so they run side by side.
+        var results = FreshFlow.RunAll(Enumerable.Range(first, seeds).ToList(), run);
+        foreach (var r in results) output.WriteLine($"{name} {CourseRoundProbe.Format(r)}");
         int quota = results.Count(r => r.QuotaSeconds < 90f);
         int pilot = results.Count(r => r.PlayerSeconds < 90f);
         int qualified = results.Count(r => r.PlayerQualified);

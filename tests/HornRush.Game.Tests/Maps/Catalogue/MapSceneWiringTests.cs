@@ -13,7 +13,6 @@ using HornRush.Game.Tests.Support;
 namespace HornRush.Game.Tests.Maps.Catalogue;
 
 /// <summary>Every built map scene, loaded from the build list, is wired from its own catalogue entry.</summary>
-[Collection("Game")]
 public class MapSceneWiringTests
 {
     public static TheoryData<Map> BuiltMaps()

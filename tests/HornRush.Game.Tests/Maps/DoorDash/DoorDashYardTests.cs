@@ -6,7 +6,6 @@ using Xunit;
 namespace HornRush.Game.Tests.Maps.DoorDash;
 
 /// <summary>The hazard yards between door rows: placed in the longer lanes, sweeping clear of walls, posts and doors.</summary>
-[Collection("Game")]
 public sealed class DoorDashYardTests : IDisposable
 {
     readonly GameFixture fx = new();

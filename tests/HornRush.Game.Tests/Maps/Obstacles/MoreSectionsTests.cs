@@ -12,7 +12,6 @@ namespace HornRush.Game.Tests.Maps.Obstacles;
 
 /// <summary>The longer courses' sections, built alone: hazards sweep clear of solid blocks, spinners of a gauntlet turn
 /// alternately, floes leave gaps a runner sees.</summary>
-[Collection("Game")]
 public sealed class MoreSectionsTests : IDisposable
 {
     readonly GameFixture fx = new();

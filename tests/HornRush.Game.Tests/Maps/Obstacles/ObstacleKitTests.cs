@@ -12,7 +12,6 @@ using HornRush.Game.Tests.Support;
 namespace HornRush.Game.Tests.Maps.Obstacles;
 
 /// <summary>The moving obstacles: what they do during the countdown and after, in game time.</summary>
-[Collection("Game")]
 public sealed class ObstacleKitTests : IDisposable
 {
     readonly GameFixture fx = new();

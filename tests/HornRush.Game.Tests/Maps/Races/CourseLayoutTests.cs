@@ -8,7 +8,6 @@ using HornRush.Game.Tests.Support;
 namespace HornRush.Game.Tests.Maps.Races;
 
 /// <summary>The four built courses as the bots and the spawner need them, without running a race.</summary>
-[Collection("Game")]
 public sealed class CourseLayoutTests : IDisposable
 {
     readonly GameFixture fx = new();

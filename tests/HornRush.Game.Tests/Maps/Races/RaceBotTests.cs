@@ -15,7 +15,6 @@ namespace HornRush.Game.Tests.Maps.Races;
 
 /// <summary>Where race bots head and when they jump: the 12-point window, raised platforms, the fall-back to index 0,
 /// the edge jump and the 2 s stuck jump, and the table of differences between the four courses.</summary>
-[Collection("Game")]
 public sealed class RaceBotTests : IDisposable
 {
     readonly GameFixture fx = new();

@@ -17,7 +17,6 @@ namespace HornRush.Game.Tests.Maps.Races;
 
 /// <summary>The see-saw crossing as a course section: boards roll clear of every static collider, bots aim along their
 /// middles, a fallen bot comes back on the section's pad, and the Race1 field crosses to the pad beyond.</summary>
-[Collection("Game")]
 public sealed class SeeSawCrossingTests : IDisposable
 {
     const float BoardLength = 10f, BoardWidth = 4.4f, MaxAngle = 18f;

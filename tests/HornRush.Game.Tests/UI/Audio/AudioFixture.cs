@@ -6,6 +6,7 @@ using HornRush.Engine.Storage;
 using HornRush.Game.Core;
 using HornRush.Game.Match;
 using HornRush.Game.Services.RemoteConfiguration;
+using HornRush.Game.Tests.Support;
 using HornRush.Game.UI.Audio;
 
 namespace HornRush.Game.Tests.UI.Audio;
@@ -29,6 +30,9 @@ public sealed class AudioFixture : IDisposable
         Log.AddListener(listener);
         GamePrefs.Store = PreferenceStore.InMemory();
         RemoteConfig.ResetForTests();
+        // A fetch that is done when it returns: one in the background lands whenever the machine lets it and, on a busy
+        // machine, overwrites what the test has set up since.
+        RemoteConfig.Service = new SynchronousRemoteConfig(new EmbeddedRemoteConfigService(null));
         Runtime.Scenes.SetBuildList(Enumerable.Range(0, 20).Select(i => new SceneDefinition(i < Named.Length ? Named[i] : $"Map{i}", _ => { })));
         var scene = Runtime.Scenes.LoadSceneImmediate(0);
         Roster = scene.CreateGameObject("PlayerDataManager").AddComponent<PlayerDataManager>();

@@ -108,7 +108,7 @@ public class RateAndUpdateTests
     {
         using var f = new DialogFixture();
         // The remote values come from a configuration file, so the fetch finishing at any moment gives the same answer.
-        var file = Path.Combine(Path.GetTempPath(), $"hornrush-update-{Environment.ProcessId}-{mode}.json");
+        var file = Path.Combine(Path.GetTempPath(), $"hornrush-update-{Guid.NewGuid():N}-{mode}.json");
         File.WriteAllText(file, $"{{\"new_version\":\"{remote}\",\"update_mode\":{(int)mode}}}");
         var service = RemoteConfig.Service;
         RemoteConfig.Service = new EmbeddedRemoteConfigService(file);

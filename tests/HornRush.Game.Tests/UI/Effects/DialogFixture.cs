@@ -11,6 +11,7 @@ using HornRush.Game.Services;
 using HornRush.Game.Services.RemoteConfiguration;
 using HornRush.Game.UI.Dialogs;
 using HornRush.Game.UI.Settings;
+using HornRush.Game.Tests.Support;
 using Fx = HornRush.Game.UI.Effects;
 
 namespace HornRush.Game.Tests.UI.Effects;
@@ -41,6 +42,9 @@ public sealed class DialogFixture : IDisposable
         Log.AddListener(listener);
         GamePrefs.Store = Prefs;
         RemoteConfig.ResetForTests();
+        // A fetch that is done when it returns: one in the background lands whenever the machine lets it and, on a busy
+        // machine, overwrites what the test has set up since.
+        RemoteConfig.Service = new SynchronousRemoteConfig(new EmbeddedRemoteConfigService(null));
         SettingSave.ResetForTests();
         StorePage.FindOpener = () => Opener;
         StorePage.Launch = (program, args) => { Launches.Add((program, args.ToArray())); return true; };

@@ -7,7 +7,7 @@ public class SettingsWindowTests
     [DisplayFact]
     public void The_settings_panel_draws_its_paper_window_switches_and_white_labels()
     {
-        var path = Path.Combine(Path.GetTempPath(), $"hornrush-settings-{Environment.ProcessId}.png");
+        var path = Path.Combine(Path.GetTempPath(), $"hornrush-settings-{Guid.NewGuid():N}.png");
         File.Delete(path);
         var r = Exe.Run(["--scene", "Dialogs", "--screenshot", path, "--at", "2"], withDisplay: true);
         Assert.True(r.ExitCode == 0, r.Stderr);
