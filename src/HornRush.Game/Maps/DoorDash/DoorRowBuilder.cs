@@ -27,18 +27,19 @@ public static class DoorRowBuilder
         float doorWidth = (width - (doors + 1) * PostWidth) / doors;
         float halfWidth = doorWidth * 0.5f - 0.04f;
 
-        // Posts, lintel and gables merge into one static mesh.
+        // Posts, lintel and gables merge into one static mesh. Ten rows stand in view at the start, so the posts are plain
+        // boxes and the knobs low spheres: rounded edges a metre across cost a hundred triangles each and read the same.
         var frame = new MeshBuilder();
         for (int i = 0; i <= doors; i++)
         {
             float x = -width * 0.5f + PostWidth * 0.5f + i * (doorWidth + PostWidth);
             frame.At(Matrix4x4.CreateTranslation(x, DoorHeight * 0.5f + 0.3f, 0), DoorDashPalette.Post);
-            frame.AddRoundedBox(new Vector3(PostWidth, DoorHeight + 0.6f, 1.0f), 0.15f, 1);
+            frame.AddBox(new Vector3(PostWidth, DoorHeight + 0.6f, 1.0f));
             frame.At(Matrix4x4.CreateTranslation(x, DoorHeight + 0.85f, 0), DoorDashPalette.Trim);
-            frame.AddSphere(0.42f, 4, 8);
+            frame.AddSphere(0.42f, 3, 6);
         }
         frame.At(Matrix4x4.CreateTranslation(0, DoorHeight + 0.35f, 0), DoorDashPalette.WallTop);
-        frame.AddRoundedBox(new Vector3(width, 0.5f, 0.9f), 0.15f, 2);
+        frame.AddRoundedBox(new Vector3(width, 0.5f, 0.9f), 0.15f, 1);
         var frameGo = rowGo.CreateChild("Frame");
         frameGo.AddComponent<MeshRenderer>().Set(frame.Build(name + " frame"), material, isStatic: true);
         for (int i = 0; i <= doors; i++)
@@ -111,7 +112,7 @@ public static class DoorRowBuilder
     static Mesh HalfMesh(float w, Color color)
     {
         var b = new MeshBuilder { Color = color };
-        b.AddRoundedBox(new Vector3(w, DoorHeight, DoorDepth), 0.08f, 1);
+        b.AddBox(new Vector3(w, DoorHeight, DoorDepth));
         var light = Color.Lerp(color, Color.White, 0.35f);
         foreach (float y in (ReadOnlySpan<float>)[-0.8f, 0.8f])
         {
