@@ -81,15 +81,16 @@ public sealed class LoadingScreen : Behaviour
         if (didTriggerFadeOutAnimation && animator != null)
         {
             var state = animator.GetCurrentAnimatorStateInfo();
-            if (state.IsName(LoadingScreenAnimations.Hide) && state.NormalizedTime >= 1f) Hide();
+            if (state.IsName(LoadingScreenAnimations.Hide) && state.NormalizedTime >= 1f && timeElapsed >= MIN_TIME_TO_SHOW) Hide();
         }
     }
 
     bool ReadyToHide()
     {
         if (currentLoadingOperation!.Progress < 0.9f) return false;
-        // NOTE: the overlay also waits out its minimum time here, so Hide() never finds the lobby held back.
-        if (timeElapsed < MIN_TIME_TO_SHOW) return false;
+        // NOTE: the fade-out starts so that it ends when the minimum time is up: the overlay shows its 2 s, fade included,
+        // and Hide() never finds the lobby held back (it waits for the minimum too).
+        if (timeElapsed < MIN_TIME_TO_SHOW - (animator != null ? LoadingScreenAnimations.HideSeconds : 0f)) return false;
         var rc = RemoteConfig.Existing;
         bool fetched = rc == null || rc.IsFetched;
         if (!fetched && timeElapsed < MaxFetchWait) return false;

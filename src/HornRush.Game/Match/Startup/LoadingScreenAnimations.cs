@@ -8,6 +8,8 @@ public static class LoadingScreenAnimations
     public const string Show = "Show";
     public const string Idle = "Idle";
     public const string Hide = "Hide";
+    /// <summary>Length of the fade-out (seconds).</summary>
+    public const float HideSeconds = 0.35f;
 
     static readonly HornRush.Engine.Core.AmbientServices.Slot<AnimatorController?> controllerSlot = new(static () => null);
     static AnimatorController? controller { get => controllerSlot.Value; set => controllerSlot.Value = value; }
@@ -22,7 +24,7 @@ public static class LoadingScreenAnimations
         var hidden = c.AddState("Hidden", 0.1f, loop: true);
         var show = c.AddState(Show, 0.35f, loop: false);
         var idle = c.AddState(Idle, 1f, loop: true);
-        var hide = c.AddState(Hide, 0.35f, loop: false);
+        var hide = c.AddState(Hide, HideSeconds, loop: false);
         c.AddAnyStateTransition(show).When("Show");
         c.AddAnyStateTransition(hide).When("Hide");
         show.AddTransition(idle).AfterExitTime(1f);
