@@ -18,6 +18,8 @@ public abstract class Collider : Behaviour
 
     internal PhysicsWorld? World;
     internal PhysicsBody? Body;
+    /// <summary>The empty body kept while this collider is switched off, for its next enable.</summary>
+    internal PhysicsBody? ParkedBody;
     internal readonly List<RigidBodyShape> Shapes = new(1);
     internal int Id;
     internal Vector3 BuiltScale;
@@ -78,6 +80,7 @@ public abstract class Collider : Behaviour
 
     protected override void OnEnable() => Scene.Physics().Register(this);
     protected override void OnDisable() => World?.Unregister(this);
+    protected override void OnDestroy() => ParkedBody?.World.DropParked(this);
 
     /// <summary>Rebuilds the shapes after a size change.</summary>
     protected void Rebuild() => World?.Rebuild(this);
