@@ -188,6 +188,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
     void Attach(Collider c)
     {
         PhysicsBody body;
+        bool reused = false;
         var rb = c.MotorOwner == null ? c.GetComponentInParent<Rigidbody>() : null;
         if (rb != null && rb.Body != null && rb.World == this && !(c is MeshCollider && rb.BodyType == RigidbodyType.Dynamic))
             body = rb.Body;
@@ -195,9 +196,8 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         {
             if (rb != null && c is MeshCollider && rb.BodyType == RigidbodyType.Dynamic)
                 Log.WarningOnce($"mesh-on-dynamic:{c.Name}", $"mesh collider '{c.Name}' cannot move with a dynamic body; it stays static");
-            body = rb == null && c.MotorOwner == null && c.ParkedBody is { } parked && parked.World == this
-                ? Unpark(parked)
-                : CreateBody(c.Transform, c.MotorOwner != null ? BodyDriver.Motor : BodyDriver.Static);
+            reused = rb == null && c.MotorOwner == null && c.ParkedBody is { } parked && parked.World == this;
+            body = reused ? Unpark(c.ParkedBody!) : CreateBody(c.Transform, c.MotorOwner != null ? BodyDriver.Motor : BodyDriver.Static);
             body.Motor = c.MotorOwner;
             if (c.MotorOwner != null) c.MotorOwner.CapsuleBody = body;
         }
@@ -205,8 +205,16 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         c.ParkedBody = null;
         var frame = FrameFor(c, body);
         c.Shapes.Clear();
-        try { c.CreateShapes(c.Shapes, frame); }
-        catch (Exception e) { Log.Exception($"collider '{c.Name}' shape", e); c.Shapes.Clear(); }
+        if (reused && c.ParkedShapes.Count > 0 && frame.Scale == c.BuiltScale)
+        {
+            for (int i = 0; i < c.ParkedShapes.Count; i++) c.Shapes.Add(c.ParkedShapes[i]);
+        }
+        else
+        {
+            try { c.CreateShapes(c.Shapes, frame); }
+            catch (Exception e) { Log.Exception($"collider '{c.Name}' shape", e); c.Shapes.Clear(); }
+        }
+        c.ParkedShapes.Clear();
         for (int i = 0; i < c.Shapes.Count; i++) body.Body.AddShape(c.Shapes[i], MassInertiaUpdateMode.Preserve);
         c.BuiltScale = frame.Scale;
         c.Body = body;
@@ -220,10 +228,14 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         if (body == null) return;
         for (int i = 0; i < c.Shapes.Count; i++)
             if (c.Shapes[i].RigidBody == body.Body) body.Body.RemoveShape(c.Shapes[i], MassInertiaUpdateMode.Preserve);
+        park = park && body.Driver == BodyDriver.Static && body.Rigidbody == null && body.Colliders.Count == 1;
+        c.ParkedShapes.Clear();
+        if (park)
+            for (int i = 0; i < c.Shapes.Count; i++) c.ParkedShapes.Add(c.Shapes[i]);
         c.Shapes.Clear();
         body.Colliders.Remove(c);
         c.Body = null;
-        if (park && body.Driver == BodyDriver.Static && body.Rigidbody == null && body.Colliders.Count == 0) Park(body, c);
+        if (park) Park(body, c);
         else if (body.Driver is BodyDriver.Static or BodyDriver.Motor && body.Colliders.Count == 0) DestroyBody(body);
         else body.ApplyMass();
     }
@@ -278,6 +290,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
     {
         var body = c.ParkedBody;
         c.ParkedBody = null;
+        c.ParkedShapes.Clear();
         if (body != null && !world.IsDisposed) world.Remove(body.Body);
     }
 

@@ -254,6 +254,13 @@ public class PhysicsWorldTests
         f.Seconds(1f);
         Assert.InRange(rb.Position.X, 9.1f, 9.3f);
 
+        // Resized while off: it comes back with its new size.
+        box.GameObject.SetActive(false);
+        box.Size = new Vector3(1f, 1f, 6f);
+        box.GameObject.SetActive(true);
+        f.Steps(1);
+        Assert.True(f.World.Raycast(new Vector3(6f, 1f, 2.8f), Vector3.UnitX, 4f));
+
         GameObject.DestroyImmediate(box.GameObject);
         Assert.False(f.World.Raycast(new Vector3(8f, 1f, -5f), Vector3.UnitZ, 10f));
     }
