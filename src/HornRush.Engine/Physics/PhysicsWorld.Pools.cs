@@ -3,6 +3,7 @@ using HornRush.Engine.Diagnostics;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace HornRush.Engine.Physics;
 
@@ -57,6 +58,18 @@ public sealed partial class PhysicsWorld
         }
         for (int i = scratch.Length - 1; i >= 0; i--) world.Remove(scratch[i]);
         if (IslandLookup?.GetValue(world) is Dictionary<int, int> lookup) lookup.EnsureCapacity(PrewarmedBodies);
+        PrewarmPenetrationSolver();
+    }
+
+    /// <summary>Jitter2 makes its penetration solver for a thread on the first deep contact (about 35 KB, the first time a
+    /// character is pushed out of a box mid-round); one deep query when the world is made does it at load instead.</summary>
+    static void PrewarmPenetrationSolver()
+    {
+        var capsule = SupportPrimitives.CreateCapsule(0.5f, 0.5f);
+        var box = SupportPrimitives.CreateBox(new JVector(2f, 2f, 2f));
+        var identity = JQuaternion.Identity;
+        var origin = JVector.Zero;
+        NarrowPhase.Collision(in capsule, in box, in identity, in identity, in origin, in origin, out _, out _, out _, out _);
     }
 
     /// <summary>Room for the contacts a body meets, so that touching new ground does not allocate.</summary>

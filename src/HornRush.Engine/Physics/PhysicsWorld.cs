@@ -6,6 +6,7 @@ using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace HornRush.Engine.Physics;
 
@@ -166,7 +167,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         if (c.World != this) return;
         RemoveTrigger(c);
         DropTriggerPairs(c);
-        Detach(c);
+        Detach(c, park: true);
         c.World = null;
     }
 
@@ -187,6 +188,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
     void Attach(Collider c)
     {
         PhysicsBody body;
+        bool reused = false;
         var rb = c.MotorOwner == null ? c.GetComponentInParent<Rigidbody>() : null;
         if (rb != null && rb.Body != null && rb.World == this && !(c is MeshCollider && rb.BodyType == RigidbodyType.Dynamic))
             body = rb.Body;
@@ -194,14 +196,25 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         {
             if (rb != null && c is MeshCollider && rb.BodyType == RigidbodyType.Dynamic)
                 Log.WarningOnce($"mesh-on-dynamic:{c.Name}", $"mesh collider '{c.Name}' cannot move with a dynamic body; it stays static");
-            body = CreateBody(c.Transform, c.MotorOwner != null ? BodyDriver.Motor : BodyDriver.Static);
+            reused = rb == null && c.MotorOwner == null && c.ParkedBody is { } parked && parked.World == this;
+            body = reused ? Unpark(c.ParkedBody!) : CreateBody(c.Transform, c.MotorOwner != null ? BodyDriver.Motor : BodyDriver.Static);
             body.Motor = c.MotorOwner;
             if (c.MotorOwner != null) c.MotorOwner.CapsuleBody = body;
         }
+        if (c.ParkedBody != null && c.ParkedBody != body) c.ParkedBody.World.DropParked(c);
+        c.ParkedBody = null;
         var frame = FrameFor(c, body);
         c.Shapes.Clear();
-        try { c.CreateShapes(c.Shapes, frame); }
-        catch (Exception e) { Log.Exception($"collider '{c.Name}' shape", e); c.Shapes.Clear(); }
+        if (reused && c.ParkedShapes.Count > 0 && frame.Scale == c.BuiltScale)
+        {
+            for (int i = 0; i < c.ParkedShapes.Count; i++) c.Shapes.Add(c.ParkedShapes[i]);
+        }
+        else
+        {
+            try { c.CreateShapes(c.Shapes, frame); }
+            catch (Exception e) { Log.Exception($"collider '{c.Name}' shape", e); c.Shapes.Clear(); }
+        }
+        c.ParkedShapes.Clear();
         for (int i = 0; i < c.Shapes.Count; i++) body.Body.AddShape(c.Shapes[i], MassInertiaUpdateMode.Preserve);
         c.BuiltScale = frame.Scale;
         c.Body = body;
@@ -209,16 +222,21 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         body.ApplyMass();
     }
 
-    void Detach(Collider c)
+    void Detach(Collider c, bool park = false)
     {
         var body = c.Body;
         if (body == null) return;
         for (int i = 0; i < c.Shapes.Count; i++)
             if (c.Shapes[i].RigidBody == body.Body) body.Body.RemoveShape(c.Shapes[i], MassInertiaUpdateMode.Preserve);
+        park = park && body.Driver == BodyDriver.Static && body.Rigidbody == null && body.Colliders.Count == 1;
+        c.ParkedShapes.Clear();
+        if (park)
+            for (int i = 0; i < c.Shapes.Count; i++) c.ParkedShapes.Add(c.Shapes[i]);
         c.Shapes.Clear();
         body.Colliders.Remove(c);
         c.Body = null;
-        if (body.Driver is BodyDriver.Static or BodyDriver.Motor && body.Colliders.Count == 0) DestroyBody(body);
+        if (park) Park(body, c);
+        else if (body.Driver is BodyDriver.Static or BodyDriver.Motor && body.Colliders.Count == 0) DestroyBody(body);
         else body.ApplyMass();
     }
 
@@ -253,7 +271,45 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         return body;
     }
 
-    void DestroyBody(PhysicsBody body)
+    // A pooled object is switched off and on again and again (rolling cylinders, falling tiles): its collider keeps
+    // its empty static body meanwhile instead of making a new one each time it comes back.
+    void Park(PhysicsBody body, Collider c)
+    {
+        RemoveFromList(body);
+        if (body.Body.MotionType != MotionType.Static)
+        {
+            body.Body.Velocity = JVector.Zero;
+            body.Body.AngularVelocity = JVector.Zero;
+            body.Body.MotionType = MotionType.Static;
+        }
+        c.ParkedBody = body;
+    }
+
+    /// <summary>Removes the body <paramref name="c"/> kept while switched off (it was destroyed, or needs another body).</summary>
+    internal void DropParked(Collider c)
+    {
+        var body = c.ParkedBody;
+        c.ParkedBody = null;
+        c.ParkedShapes.Clear();
+        if (body != null && !world.IsDisposed) world.Remove(body.Body);
+    }
+
+    PhysicsBody Unpark(PhysicsBody body)
+    {
+        var t = body.Transform;
+        body.Body.Position = t.Position.ToJ();
+        body.Body.Orientation = t.Rotation.ToJ();
+        body.SyncedVersion = t.Version;
+        body.NextScale = body.PrevScale = t.LossyScale;
+        body.UserVelocity = body.TransformDriven = false;
+        body.BeginStepAtRest();
+        body.Slot = bodies.Count;
+        bodies.Add(body);
+        body.ApplyMotionType();
+        return body;
+    }
+
+    void RemoveFromList(PhysicsBody body)
     {
         int slot = body.Slot;
         if (slot >= 0 && slot < bodies.Count && bodies[slot] == body)
@@ -263,6 +319,11 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
             for (int i = slot; i < bodies.Count; i++) bodies[i].Slot = i;
         }
         body.Slot = -1;
+    }
+
+    void DestroyBody(PhysicsBody body)
+    {
+        RemoveFromList(body);
         if (body.Motor != null && body.Motor.CapsuleBody == body) body.Motor.CapsuleBody = null;
         world.Remove(body.Body);
     }

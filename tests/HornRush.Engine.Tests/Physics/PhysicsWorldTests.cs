@@ -228,6 +228,44 @@ public class PhysicsWorldTests
     }
 
     [Fact]
+    public void ColliderSwitchedOffWhileMovingComesBackAtItsNewPlaceAndAtRest()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        var box = f.Box("Box", new Vector3(0f, 1f, 3f), Vector3.One);
+        box.GameObject.AddComponent(new Slide(new Vector3(2f, 0f, 0f)));
+        f.Steps(10);
+        int bodies = f.World.BodyCount;
+        box.GameObject.SetActive(false);
+        Assert.Equal(bodies - 1, f.World.BodyCount);
+        box.Transform.Position = new Vector3(8f, 1f, 0f);
+        box.GameObject.SetActive(true);
+        Assert.Equal(bodies, f.World.BodyCount);
+        f.Steps(1);
+        Assert.False(f.World.Raycast(new Vector3(0f, 1f, 0f), Vector3.UnitZ, 10f));
+        Assert.True(f.World.Raycast(new Vector3(8f, 1f, -5f), Vector3.UnitZ, 10f));
+
+        // Back in place and still: a ball set beside it is not pushed by the old slide's speed.
+        box.GameObject.GetComponent<Slide>()!.Enabled = false;
+        var ball = f.Test.Create("Ball");
+        ball.Transform.Position = new Vector3(9.2f, 0.5f, 0f);
+        ball.AddComponent<SphereCollider>();
+        var rb = ball.AddComponent<Rigidbody>();
+        f.Seconds(1f);
+        Assert.InRange(rb.Position.X, 9.1f, 9.3f);
+
+        // Resized while off: it comes back with its new size.
+        box.GameObject.SetActive(false);
+        box.Size = new Vector3(1f, 1f, 6f);
+        box.GameObject.SetActive(true);
+        f.Steps(1);
+        Assert.True(f.World.Raycast(new Vector3(6f, 1f, 2.8f), Vector3.UnitX, 4f));
+
+        GameObject.DestroyImmediate(box.GameObject);
+        Assert.False(f.World.Raycast(new Vector3(8f, 1f, -5f), Vector3.UnitZ, 10f));
+    }
+
+    [Fact]
     public void HexagonalPrismAndMeshColliderBlockRays()
     {
         var f = new PhysicsFixture();

@@ -18,7 +18,11 @@ public abstract class Collider : Behaviour
 
     internal PhysicsWorld? World;
     internal PhysicsBody? Body;
+    /// <summary>The empty body kept while this collider is switched off, for its next enable.</summary>
+    internal PhysicsBody? ParkedBody;
     internal readonly List<RigidBodyShape> Shapes = new(1);
+    /// <summary>The shapes of <see cref="ParkedBody"/>, put back as they are when nothing about them changed meanwhile.</summary>
+    internal readonly List<RigidBodyShape> ParkedShapes = new(1);
     internal int Id;
     internal Vector3 BuiltScale;
     internal int TriggerSlot = -1;
@@ -78,9 +82,14 @@ public abstract class Collider : Behaviour
 
     protected override void OnEnable() => Scene.Physics().Register(this);
     protected override void OnDisable() => World?.Unregister(this);
+    protected override void OnDestroy() => ParkedBody?.World.DropParked(this);
 
     /// <summary>Rebuilds the shapes after a size change.</summary>
-    protected void Rebuild() => World?.Rebuild(this);
+    protected void Rebuild()
+    {
+        if (World != null) World.Rebuild(this);
+        else ParkedShapes.Clear();
+    }
 
     /// <summary>Adds the Jitter2 shapes for <paramref name="frame"/> (scale, and placement inside the body).</summary>
     internal abstract void CreateShapes(List<RigidBodyShape> output, in ShapeFrame frame);

@@ -43,6 +43,23 @@ public sealed partial class RankManager
     /// <summary>The text of a place without allocating (the live place changes many times a second).</summary>
     static string Number(int n) => (uint)n < (uint)Numbers.Length ? Numbers[n] : n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    static readonly string[][] Fractions = BuildFractions(PlayerDataManager.RosterSize + 1);
+
+    /// <summary>The "done/quota" text of the finish counter without allocating (it changes at every finish and fall).</summary>
+    static string Fraction(int n, int d) =>
+        (uint)d < (uint)Fractions.Length && (uint)n < (uint)Fractions[d].Length ? Fractions[d][n] : Number(n) + "/" + Number(d);
+
+    static string[][] BuildFractions(int count)
+    {
+        var table = new string[count][];
+        for (int d = 0; d < count; d++)
+        {
+            table[d] = new string[d + 1];
+            for (int n = 0; n <= d; n++) table[d][n] = Numbers[n] + "/" + Numbers[d];
+        }
+        return table;
+    }
+
     static string[] BuildNumbers(int count)
     {
         var list = new string[count];

@@ -14,8 +14,8 @@ public sealed partial class RankManager
     public void MultipleSurvivor(int index)
     {
         if (CountFall(index, out int c, out int place)) return;
-        SetText(txtRank, (playerCount - c - 1).ToString());
-        SetText(txtFinished, eliminatedCount + "/" + (currentRound == 1 ? playerCount - 20 : 10));
+        SetText(txtRank, Number(playerCount - c - 1));
+        SetText(txtFinished, Fraction(eliminatedCount, currentRound == 1 ? playerCount - 20 : 10));
         if (place == (currentRound == 1 ? 21 : 11))
         {
             Sound(SoundFX.Confetti);
@@ -32,8 +32,8 @@ public sealed partial class RankManager
     public void SingleSurvivor(int index)
     {
         if (CountFall(index, out _, out int place)) return;
-        SetText(txtRank, (place - 1).ToString());
-        SetText(txtFinished, eliminatedCount + "/9");
+        SetText(txtRank, Number(place - 1));
+        SetText(txtFinished, Fraction(eliminatedCount, 9));
         if (place == 2)
         {
             Sound(SoundFX.Confetti);

@@ -144,7 +144,7 @@ public sealed partial class RankManager : Behaviour
             }
         }
         if (currentRound != 3 && qualifiedCount == q) GameOver();
-        SetText(txtFinished, qualifiedCount + "/" + q);
+        SetText(txtFinished, Fraction(qualifiedCount, q));
         return qualifiedCount;
     }
 
