@@ -9,7 +9,7 @@ public static class CommandLine
     public const string Usage = """
         usage: hornrush [options]
           --headless             run without a window, as fast as possible; without --frames, --seconds or
-                         --matches it plays one match (the autoplay pilot drives) and quits
+                                 --matches it plays one match (the autoplay pilot drives) and quits
           --autoplay             a bot drives the player
           --seed N               seed of the game's random draws (integer)
           --scene NAME|INDEX     start in this scene of the build list
