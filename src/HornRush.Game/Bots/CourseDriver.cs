@@ -3,7 +3,7 @@ using HornRush.Game.Bots.Navigation;
 
 namespace HornRush.Game.Bots;
 
-/// <summary>The part every course driver shares: a target held before the start, and the z past the finish line beyond
+/// <summary>What every course driver has in common: a target held before the start, and the z past the finish line beyond
 /// which a finished bot leaves the course.</summary>
 public abstract class CourseDriver : BaseAI
 {

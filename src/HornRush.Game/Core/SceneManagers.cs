@@ -33,14 +33,4 @@ public static class SceneManagers
     {
         public T? Value;
     }
-
-    /// <summary>The older form with a caller-held cache; kept while callers move to the scene-service form.</summary>
-    public static T FindOrCreate<T>(GameRuntime runtime, ref T? known, string objectName) where T : Behaviour, new()
-    {
-        ArgumentNullException.ThrowIfNull(runtime);
-        if (known != null && !known.IsDestroyed && known.Runtime == runtime) return known;
-        var found = runtime.FindObjectOfType<T>();
-        if (found != null) return known = found;
-        return known = runtime.Scenes.ActiveScene.CreateGameObject(objectName).AddComponent<T>();
-    }
 }

@@ -104,13 +104,10 @@ public sealed partial class PlayerCharacterController : Behaviour, ICharacterCon
         EnsureSetter();
         var nav = navigation = DestinationManager.Of(Runtime);
         lastPoint = nav.GetFinishPos();
-        FallThreshold = FallHeightFor(nav);
+        FallThreshold = nav.Definition.FallHeight;
         if (nav.Definition.IsTeam && player != null) skin.SetTeam(player.teamId);
         SkinManager.Dress(Transform, skin);
     }
-
-    /// <summary>Height below which the player has fallen out of the map.</summary>
-    public static float FallHeightFor(DestinationManager nav) => nav.Definition.FallHeight;
 
     /// <summary>The animator of the model the skin shows: among all animators below (inactive included), the first for
     /// the Dino, the second for the Dragon, the third for the Bird.</summary>

@@ -48,6 +48,13 @@ public sealed class PlayerMarker : Behaviour
 
     protected override void Start()
     {
+        // A headless run has nobody to look: no rays, no placing, nothing drawn.
+        if (Scene.Runtime.Scenes.PersistentScene.TryGetService<GameOptions>() is { Headless: true })
+        {
+            Apply(0f);
+            Enabled = false;
+            return;
+        }
         if (label != null) label.Value = SettingSave.playerData.PlayerName;
         var skin = character?.Look;
         if (skin?.skinMat != null && arrow != null) arrow.Color = LookRegistry.SkinOf(skin.skinMat).Main;

@@ -30,7 +30,7 @@ public sealed class SeatGridBench : ISampleScene
             for (int x = 0; x < 10; x++)
             {
                 var seat = StandingsSeat.Create(root.Transform, new Vector3(2f * x, 0f, 2f * y), tile, materials[(x + y) % 3], x % 2 == 1);
-                seat.NameTag.Value = StandingsSeat.TagText($"Racer{y * 10 + x:00}");
+                seat.NameTag.Value = $"Racer{y * 10 + x:00}";
                 SeatMood.Dress(seat.Character, SkinTextureMapper.DefaultSkin((CharacterModelType)((x + y) % 3)), (x + y) % 2 == 0);
                 seat.GameObject.SetActive(true);
             }

@@ -66,11 +66,4 @@ public sealed class StandingsSeat : Behaviour
         NameTag.MinPixelSize = plan.PixelSize;
         NameTag.MaxPixelSize = plan.PixelSize * 1.6f;
     }
-
-    /// <summary>A name cut to <paramref name="maxChars"/> (the seat bench's filler names).</summary>
-    public static string TagText(string name, int maxChars = 9)
-    {
-        if (string.IsNullOrEmpty(name)) return "";
-        return name.Length <= maxChars ? name : name[..(maxChars - 1)] + "…";
-    }
 }
