@@ -19,6 +19,8 @@ public sealed class InputSnapshot
     /// <summary>Wheel movement this frame in notches (positive: away from the user, scrolls up).</summary>
     public float MouseWheel { get; set; }
     public bool GamepadConnected { get; set; }
+    /// <summary>Whether the window has the keyboard focus (always true without a window).</summary>
+    public bool WindowFocused { get; set; } = true;
     /// <summary>Left stick, x right, y up, each −1..1.</summary>
     public Vector2 LeftStick { get; set; }
     public Vector2 RightStick { get; set; }
@@ -102,6 +104,7 @@ public sealed class InputSnapshot
         target.RightStick = RightStick;
         target.GamepadSouth = GamepadSouth;
         target.GamepadStart = GamepadStart;
+        target.WindowFocused = WindowFocused;
     }
 }
 

@@ -110,6 +110,9 @@ public sealed class InputSystem : IFrameSystem
     // ---- gamepad ----
 
     public bool GamepadConnected => current.GamepadConnected;
+
+    /// <summary>Whether the player is looking at the game (its window has the focus; always true without a window).</summary>
+    public bool WindowFocused => current.WindowFocused;
     public Vector2 LeftStick => DeadZone(current.LeftStick);
     public Vector2 RightStick => DeadZone(current.RightStick);
     public bool GetGamepadButton(GamepadButton b) => PadHeld(current, b);

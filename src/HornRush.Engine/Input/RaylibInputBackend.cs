@@ -71,6 +71,7 @@ public sealed class RaylibInputBackend : IInputBackend, IDisposable
 
         bool pad = Raylib.IsGamepadAvailable(0);
         s.GamepadConnected = pad;
+        s.WindowFocused = Raylib.IsWindowFocused();
         if (pad)
         {
             s.LeftStick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));

@@ -31,8 +31,11 @@ public static class ManagerTemplates
         go.DontDestroyOnLoad();
     });
 
+    /// <summary>Reminders fall due in any scene, so their keeper lives for the whole run.</summary>
+    public static readonly Template ReminderService = new("ReminderService", go => go.AddComponent<Meta.Reminders.ReminderService>());
+
     /// <summary>In creation order: looks before the roster (bots draw theirs), the roster before everything that reads it.</summary>
     public static List<Template> All() =>
-        [SkinTextureMapper, SkinManager, PlayerDataManager, ScenesManager, CoinManager, AudioManager, LoadingScreen, NetworkChecking, DateTimePlayGame, MatchAnalytics,
+        [SkinTextureMapper, SkinManager, PlayerDataManager, ScenesManager, CoinManager, AudioManager, LoadingScreen, NetworkChecking, DateTimePlayGame, MatchAnalytics, ReminderService,
          .. UI.Dialogs.SystemDialogTemplates.All()];
 }

@@ -55,6 +55,10 @@ public static class LobbyView
         stats.txtTrophy = trophy;
         stats.imgExpFill = expFill;
 
+        // The daily calendar's entry sits on the left under the player card; its panel opens over the lobby.
+        DailyRewards.DailyRewardsView.Build(canvas.GameObject, root, UiAnchor.TopLeft, new Vector2(60, -270));
+        canvas.GameObject.AddComponent<Meta.Reminders.Notification>();
+
         // Last, so the first start's dialogs draw over everything else in the lobby.
         FirstStartDialog.Build(canvas.GameObject);
 
