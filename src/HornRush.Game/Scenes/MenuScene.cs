@@ -27,7 +27,7 @@ public static class MenuScene
         light.FogEnd = 90f;
 
         var toon = new Material("lobby");
-        LobbyStage.Build(scene, toon);
+        var backgrounds = LobbyStage.Build(scene, toon);
 
         var turntable = scene.CreateGameObject("Showcase");
         turntable.Transform.Position = TurntablePosition;
@@ -42,7 +42,7 @@ public static class MenuScene
         cam.Transform.Position = new Vector3(0f, 2.3f, -7.5f);
         cam.Transform.LookAt(new Vector3(0.2f, 1.0f, 0f));
 
-        LobbyView.Build(scene, rotate, shadow);
+        LobbyView.Build(scene, rotate, shadow).backgroundHolder = backgrounds;
         scene.CreateGameObject("Autoplay").AddComponent<LobbyAutoplay>();
     }
 }

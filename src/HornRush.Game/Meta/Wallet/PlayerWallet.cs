@@ -108,6 +108,14 @@ public sealed class PlayerWallet
     /// <summary>Writes the balance and the record in one transaction.</summary>
     public void Save() => Save(null);
 
+    /// <summary>A new ranking month: the trophies go to 0 and the month is stored in the same transaction, so a run
+    /// stopped half-way can neither keep last month's trophies nor reset them twice.</summary>
+    public void StartSeason(long month)
+    {
+        Record.Trophy = 0;
+        Save(b => b.SetString(KeyGame.CURRENT_MONTH_RANK, month.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+    }
+
     bool Pay(int gold, int exp, int trophies, Action<PreferenceBatch>? alsoWrite)
     {
         var r = Record;

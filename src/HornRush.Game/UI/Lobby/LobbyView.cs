@@ -32,6 +32,8 @@ public static class LobbyView
         var coin = UiBuilder.Panel(goldPill.GameObject, "Coin", UiAnchor.Left, new Vector2(14, 0), new Vector2(72, 72), UiTheme.Yellow, 36f);
         UiBuilder.Label(coin.GameObject, "Coin Mark", "$", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 44f, color: UiTheme.Orange);
         var gold = UiBuilder.Label(goldPill.GameObject, "Gold Amount", "0", UiAnchor.Stretch, new Vector2(40, 0), Vector2.Zero, UiTheme.BodySize);
+        gold.RectTransform.OffsetMax = new Vector2(-80, 0);
+        var plusCoin = LobbyOffers.PlusCoin(goldPill.GameObject);
 
         // Settings: a gear under the gold; the panel opens over the whole lobby.
         var gear = Settings.SettingsView.GearButton(root, UiAnchor.TopRight, new Vector2(-40, -165), 110f);
@@ -59,6 +61,9 @@ public static class LobbyView
         DailyRewards.DailyRewardsView.Build(canvas.GameObject, root, UiAnchor.TopLeft, new Vector2(60, -270));
         canvas.GameObject.AddComponent<Meta.Reminders.Notification>();
 
+        var (adPopup, watchAd) = LobbyOffers.GoldForAd(canvas.GameObject);
+        var (seasonPanel, seasonText) = LobbyOffers.NewSeason(canvas.GameObject);
+
         // Last, so the first start's dialogs draw over everything else in the lobby.
         FirstStartDialog.Build(canvas.GameObject);
 
@@ -69,6 +74,11 @@ public static class LobbyView
         menu.statVisual = stats;
         menu.playerRotateScript = turntable;
         menu.goShadow = shadow;
+        menu.btnPlusCoin = plusCoin;
+        menu.btnWatchAdGetCoin = watchAd;
+        menu.popupAdReward = adPopup;
+        menu.goNewSeasonPanel = seasonPanel;
+        menu.txtNewSeasonLocalize = seasonText;
         return menu;
     }
 }

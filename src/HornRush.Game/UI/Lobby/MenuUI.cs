@@ -5,6 +5,7 @@ using HornRush.Engine.Tweening;
 using HornRush.Engine.UI;
 using HornRush.Game.Match;
 using HornRush.Game.Meta.Wallet;
+using HornRush.Game.UI.Effects;
 using HornRush.Game.UI.Kit;
 
 namespace HornRush.Game.UI.Lobby;
@@ -18,6 +19,15 @@ public sealed class MenuUI : Behaviour
     public Button? btnPlayGame;
     public Text? txtGoldAmount;
     public StatVisual? statVisual;
+    /// <summary>Alternative lobby backgrounds; the remote event id picks one.</summary>
+    public Transform? backgroundHolder;
+    public Button? btnPlusCoin, btnWatchAdGetCoin;
+    public Popup? popupAdReward;
+    public GameObject? goNewSeasonPanel;
+    public Text? txtNewSeasonLocalize;
+
+    /// <summary>Gold a watched lobby ad gives.</summary>
+    public const int AdGold = 100;
 
     public bool starting;
     public int totalGold;
@@ -25,7 +35,60 @@ public sealed class MenuUI : Behaviour
     Tween? goldTween;
     PlayerWallet? wallet;
 
-    protected override void Awake() => btnPlayGame?.OnClick.AddListener(Starting);
+    protected override void Awake()
+    {
+        btnPlayGame?.OnClick.AddListener(Starting);
+        btnPlusCoin?.OnClick.AddListener(OpenAdPanel);
+        btnWatchAdGetCoin?.OnClick.AddListener(RewardAd);
+    }
+
+    protected override void Start()
+    {
+        CheckMonthlyRank();
+        ChooseBackground(PlayerDataManager.Instance?.eventId ?? 0);
+        Services.CloudServicesManager.GetInstance().LogEvent("screen_view", ("screen_name", "lobby"), ("screen_class", Dialogs.DialogEvents.ScreenClass));
+    }
+
+    /// <summary>Shows background <paramref name="eventId"/>, or the first when there is no such background.</summary>
+    public void ChooseBackground(int eventId)
+    {
+        if (backgroundHolder == null) return;
+        var children = backgroundHolder.Children;
+        int chosen = eventId >= 0 && eventId < children.Count ? eventId : 0;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.SetActive(i == chosen);
+        if (chosen < children.Count) children[chosen].GameObject.GetComponent<LobbyBackdrop>()?.Apply();
+    }
+
+    /// <summary>A new ranking month zeroes the trophies once and says so.</summary>
+    public void CheckMonthlyRank()
+    {
+        long month = PlayerDataManager.Instance?.rankingMonth ?? Core.KeyGame.DefaultCurrentMonthRank;
+        if (!Meta.Season.MonthlySeason.CheckMonthlyRank(month, Core.GamePrefs.Store, PlayerWallet.Current)) return;
+        statVisual?.UpdateUI();
+        SetTermSeasonMonth(month.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        goNewSeasonPanel?.SetActive(true);
+    }
+
+    public void SetTermSeasonMonth(string month)
+    {
+        if (txtNewSeasonLocalize != null)
+            txtNewSeasonLocalize.Value = $"The {Meta.Season.MonthlySeason.MonthName(month, Runtime.Localization)} season has begun!\nEveryone's trophies start again from zero. Race to the top!";
+    }
+
+    public void OpenAdPanel() => popupAdReward?.GameObject.SetActive(true);
+
+    /// <summary>A rewarded ad for <see cref="AdGold"/> gold.</summary>
+    public void RewardAd()
+    {
+        Services.Analytics.GeneralGameEventTracker.LogRewardClick(Services.Ads.AdsType.Gold, Services.Ads.AdsSource.Lobby);
+        Services.Ads.AdsManager.Of(Runtime).ShowRewarded(() =>
+        {
+            if (CoinManager.Instance != null) CoinManager.Instance.PlusCoin(AdGold);
+            else PlayerWallet.Current.AddGold(AdGold);
+            PlayerWallet.Current.Save();
+            popupAdReward?.Close();
+        }, null, null, Services.Ads.AdsType.Gold, Services.Ads.AdsSource.Lobby, true);
+    }
 
     protected override void OnEnable()
     {
