@@ -25,6 +25,8 @@ public sealed class BattlePassLobbyEntry : Behaviour
     /// <summary>Adds the block to the lobby (under the player card) and the panel over it.</summary>
     public static BattlePassLobbyEntry Build(GameObject lobbyRoot, GameObject canvas)
     {
+        // A lobby opened straight from the command line has no start scene before it to make the quest keeper.
+        if (QuestManager.Instance == null) QuestManager.Template.Instantiate(canvas.Scene);
         var entry = canvas.AddComponent<BattlePassLobbyEntry>();
         var manager = canvas.AddComponent<BattlePassManager>();
         var button = UiBuilder.Button(lobbyRoot, "Battle Pass", "", UiAnchor.TopLeft, new Vector2(40, -250), new Vector2(620, 150), UiTheme.Purple, UiTheme.BodySize);

@@ -13,7 +13,7 @@ namespace HornRush.Game.UI.Lobby.BattlePass;
 /// the quests below, and the reward card over them.</summary>
 public static class BattlePassPanelView
 {
-    static readonly Vector2 WindowSize = new(1720, 960);
+    static readonly Vector2 WindowSize = new(1660, 860);
 
     public static BattlePassPanel Build(GameObject canvas, BattlePassManager manager, QuestManager? quests)
     {
@@ -33,7 +33,7 @@ public static class BattlePassPanelView
         // Level: a star with the level, the bar with its progress, and the season's countdown.
         var star = UiBuilder.Panel(w, "Level Badge", UiAnchor.TopLeft, new Vector2(720, -92), new Vector2(116, 116), UiTheme.Yellow, 58f);
         panel.txtLevel = UiBuilder.Label(star.GameObject, "Level", "0", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, UiTheme.HeadingSize);
-        panel.sliderLevel = UiBuilder.Bar(w, "Level Bar", UiAnchor.TopLeft, new Vector2(860, -116), new Vector2(560, 66), UiTheme.Ink.WithAlpha(0.8f), UiTheme.Green);
+        panel.sliderLevel = UiBuilder.Bar(w, "Level Bar", UiAnchor.TopLeft, new Vector2(860, -116), new Vector2(380, 66), UiTheme.Ink.WithAlpha(0.8f), UiTheme.Green);
         panel.txtCurrentProgress = UiBuilder.Label(panel.sliderLevel.Transform.Parent!.GameObject, "Progress", "", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, UiTheme.SmallSize);
         var ends = DialogFrame.Body(w, "Season Ends", "", Vector2.Zero, new Vector2(420, 60), 34f);
         Place(ends.RectTransform, UiAnchor.TopRight, new Vector2(-60, -118), new Vector2(420, 60));
@@ -61,7 +61,7 @@ public static class BattlePassPanelView
         UiBuilder.Node(w, name, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero).Also(rt =>
         {
             rt.OffsetMin = new Vector2(40, 36);
-            rt.OffsetMax = new Vector2(-40, -240);
+            rt.OffsetMax = new Vector2(-40, -220);
         });
 
     static BattlePassContentUI PassTab(GameObject w, BattlePassManager manager, BattlePassPanel panel)
@@ -107,7 +107,7 @@ public static class BattlePassPanelView
 
     static DailyQuestItemUI QuestRow(GameObject tab, int k)
     {
-        var row = UiBuilder.Panel(tab, "Quest " + k, UiAnchor.Top, new Vector2(0, -90 - k * 150), new Vector2(1540, 134), Color.White, 30f);
+        var row = UiBuilder.Panel(tab, "Quest " + k, UiAnchor.Top, new Vector2(0, -84 - k * 142), new Vector2(1540, 128), Color.White, 30f);
         var item = row.GameObject.AddComponent<DailyQuestItemUI>();
         var bg = UiBuilder.Node(row.GameObject, "Open", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero).GameObject;
         item.goBg = bg;

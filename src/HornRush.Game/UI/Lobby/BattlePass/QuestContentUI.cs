@@ -23,7 +23,11 @@ public sealed class QuestContentUI : Behaviour
     protected override void OnEnable()
     {
         subscribed = questManager ?? QuestManager.Instance;
-        if (subscribed == null) return;
+        if (subscribed == null)
+        {
+            Draw([]);
+            return;
+        }
         subscribed.OnQuestsHasChanged += onQuests ??= Draw;
         subscribed.OnRemainTimeTick += onTick ??= OnRemainTimeTick;
         Draw(subscribed.GetListCurrentQuest());
