@@ -28,5 +28,7 @@ public sealed record GameOptions
     public string? RemoteConfig { get; init; }
     /// <summary>Folder to write every sound and loop into as WAV files (then the run ends).</summary>
     public string? DumpAudio { get; init; }
+    /// <summary>A lobby panel to open at start ("battlepass", "quests"), for looking at it.</summary>
+    public string? Open { get; init; }
     public bool Help { get; init; }
 }

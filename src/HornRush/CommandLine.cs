@@ -26,6 +26,7 @@ public static class CommandLine
           --ads MODE             rewarded ads: always, never or random (default)
           --data-dir DIR         keep preferences, analytics and the log in DIR
           --remote-config URL    read configuration overrides from an http(s) address
+          --open PANEL           open a lobby panel at start: battlepass or quests
           --dump-audio DIR       write every sound effect and music loop as a WAV file into DIR, then quit
           --help                 show this text
         """;
@@ -80,6 +81,7 @@ public static class CommandLine
                     case "--data-dir": ok = Text(arg, out var dir) && Set(options with { DataDir = dir }); break;
                     case "--ads": ok = Ads(arg, out var ads) && Set(options with { Ads = ads }); break;
                     case "--remote-config": ok = Url(arg, out var url) && Set(options with { RemoteConfig = url }); break;
+                    case "--open": ok = Text(arg, out var panel) && Panel(panel); break;
                     case "--dump-audio": ok = Text(arg, out var audioDir) && Set(options with { DumpAudio = audioDir }); break;
                     default:
                         error = $"unknown option '{args[i]}'";
@@ -99,6 +101,13 @@ public static class CommandLine
         }
 
             bool Set(GameOptions next) { Options = next; return true; }
+
+            bool Panel(string panel)
+            {
+                if (panel is "battlepass" or "quests") return Set(Options with { Open = panel });
+                Error = $"--open takes battlepass or quests, got '{panel}'";
+                return false;
+            }
 
             bool Text(string flag, out string value)
             {

@@ -16,7 +16,7 @@ public static class StartScene
     {
         RemoteConfig.GetInstance();
         var loader = scene.CreateGameObject("SingletonLoader", active: false);
-        loader.AddComponent<SingletonLoaderScript>().listSingletonTemplates = ManagerTemplates.All();
+        loader.AddComponent<SingletonLoaderScript>().listSingletonTemplates = [.. ManagerTemplates.All(), Meta.Quests.QuestManager.Template];
         scene.CreateGameObject("StartupSceneManager").AddComponent<StartupSceneManager>();
         loader.SetActive(true);
     }

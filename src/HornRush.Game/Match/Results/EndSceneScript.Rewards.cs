@@ -165,17 +165,17 @@ public sealed partial class EndSceneScript
     /// <summary>Straight into a new match, without the lobby.</summary>
     public void OnNextGame()
     {
-        if (!BeginLeave()) return;
+        if (!BeginLeave(nextGame: true)) return;
         Interstitial(GoToNextGame);
     }
 
     static void GoToNextGame() => ScenesManager.Instance?.Load1stPhase();
 
-    bool BeginLeave()
+    bool BeginLeave(bool nextGame = false)
     {
         if (Left) return false;
         Left = true;
-        MatchEvents.Of(Runtime).Publish(new ResultsLeft(goldEarn, expEarn));
+        MatchEvents.Of(Runtime).Publish(new ResultsLeft(goldEarn, expEarn, nextGame));
         // The run's last match (--matches N) ends the run instead.
         var options = Runtime.Scenes.PersistentScene.TryGetService<GameOptions>();
         if (options?.Matches is int n && MatchSession.Of(Runtime).MatchesFinished >= n)

@@ -56,12 +56,16 @@ public sealed class ItemLedger
     }
 
     /// <summary>A grant and the item put on, in one transaction.</summary>
-    public void GrantAndEquip(InventoryItemType type, string id)
+    public void GrantAndEquip(InventoryItemType type, string id) => GrantAndEquip(type, id, null);
+
+    /// <summary>A grant and the item put on, with <paramref name="alsoWrite"/>'s values, in one transaction.</summary>
+    public void GrantAndEquip(InventoryItemType type, string id, Action<PreferenceBatch>? alsoWrite)
     {
         ArgumentNullException.ThrowIfNull(id);
         var entry = Wardrobe.Of(type);
         var batch = new PreferenceBatch().SetInt(entry.GrantedPrefix + id, 1);
         if (entry.CurrentUseKey != null) batch.SetString(entry.CurrentUseKey, id);
+        alsoWrite?.Invoke(batch);
         store.Commit(batch);
     }
 }

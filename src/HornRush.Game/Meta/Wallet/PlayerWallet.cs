@@ -72,10 +72,14 @@ public sealed class PlayerWallet
         record.AttachTo(this);
     }
 
-    public void AddGold(int amount)
+    public void AddGold(int amount) => AddGold(amount, null);
+
+    /// <summary>Adds gold and writes <paramref name="alsoWrite"/>'s values in the same transaction (a reward and the record
+    /// that it was paid).</summary>
+    public void AddGold(int amount, Action<PreferenceBatch>? alsoWrite)
     {
         Gold = Saturate(Record.TotalGold, amount);
-        Save();
+        Save(alsoWrite);
     }
 
     /// <summary>Spends gold if there is enough; false (and nothing changes) otherwise.</summary>

@@ -57,12 +57,13 @@ public static class LobbyView
         stats.txtTrophy = trophy;
         stats.imgExpFill = expFill;
 
-        // The daily calendar's entry sits on the left under the player card; its panel opens over the lobby.
-        DailyRewards.DailyRewardsView.Build(canvas.GameObject, root, UiAnchor.TopLeft, new Vector2(60, -270));
+        // The daily calendar's entry sits on the left under the player card and the battle pass; its panel opens over the lobby.
+        DailyRewards.DailyRewardsView.Build(canvas.GameObject, root, UiAnchor.TopLeft, new Vector2(60, -440));
         canvas.GameObject.AddComponent<Meta.Reminders.Notification>();
 
         var (adPopup, watchAd) = LobbyOffers.GoldForAd(canvas.GameObject);
         var (seasonPanel, seasonText) = LobbyOffers.NewSeason(canvas.GameObject);
+        BattlePass.BattlePassLobbyEntry.Build(root, canvas.GameObject);
 
         // Last, so the first start's dialogs draw over everything else in the lobby.
         FirstStartDialog.Build(canvas.GameObject);
