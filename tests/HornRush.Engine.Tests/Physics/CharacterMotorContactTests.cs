@@ -159,4 +159,38 @@ public class CharacterMotorContactTests
         var second = Run();
         Assert.Equal(first, second);
     }
+
+    [Theory]
+    // A long arm on a turning hub, its trigger shell far from the hub's pivot: touching reports, clearing it does not.
+    [InlineData(0.0f, 0f, 1, true)]
+    [InlineData(1.6f, 0f, 1, false)]
+    [InlineData(1.6f, 0f, 4, false)]
+    [InlineData(1.6f, -20f, 4, false)]
+    [InlineData(0.0f, -20f, 4, true)]
+    public void LongTriggerShellOnATurningMoverReportsOnlyRealTouches(float standAbove, float shellTurn, int pieces, bool touches)
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        var ledge = f.Box("Ledge", new Vector3(7f, standAbove - 0.5f, -2.5f), new Vector3(2f, 1f, 2f));
+        ledge.GameObject.SetActive(standAbove > 0f);
+        var hub = f.Mover("Hub", new Vector3(0f, 0.5f, 0f), new Vector3(1f, 1f, 1f), new ConstantMotion(Vector3.Zero, Vector3.UnitY, 20f));
+        var arm = f.Test.Create("Arm");
+        arm.Transform.SetParent(hub.Transform, false);
+        arm.Tag = "ObstacleBouncing";
+        // The arm's shell: a child turned about the pivot, cut into boxes placed by their centres.
+        arm.Transform.LocalPosition = Vector3.Zero;
+        arm.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, shellTurn * MathF.PI / 180f);
+        for (int i = 0; i < pieces; i++)
+        {
+            var shell = arm.AddComponent<BoxCollider>();
+            shell.Size = new Vector3(10f / pieces, 0.6f, 0.6f);
+            shell.Center = new Vector3((i + 0.5f) * 10f / pieces, 0f, 0f);
+            shell.IsTrigger = true;
+        }
+        // The arm starts at angle 0 pointing along +x and turns towards -z (20°/s): the character stands in its path.
+        var (motor, c) = f.Character(new Vector3(7f, standAbove, -2.5f));
+        motor.DiscreteCollisionEvents = true;
+        f.Seconds(2.5f);
+        Assert.Equal(touches, c.Discrete.Any(d => d.CompareTag("ObstacleBouncing")));
+    }
 }
