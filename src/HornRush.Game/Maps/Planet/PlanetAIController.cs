@@ -1,4 +1,5 @@
 using System.Numerics;
+using HornRush.Engine.Mathematics;
 using HornRush.Engine.Physics;
 using HornRush.Game.Bots;
 using HornRush.Game.Core;
@@ -36,6 +37,21 @@ public sealed class PlanetAIController : BaseAIController
     {
         if (hitCollider.GameObject.GetComponent<CharacterMotor>() == null) return;
         if (HelperFunction.Random.Range(0, 100) <= rateTriggerJump - 1) forceJump = true;
+    }
+
+    /// <summary>Speed (units/s) at which a bot that landed on another character's head slides off it.</summary>
+    public const float SlideOffSpeed = 4f;
+
+    /// <summary>Nobody stays on another's head: round a planet the pull is too gentle to tip a bot off a rounded top, and
+    /// bots would stack into towers.</summary>
+    public override void OnGroundHit(Collider hitCollider, Vector3 hitNormal, Vector3 hitPoint, ref HitStabilityReport hitStabilityReport)
+    {
+        if (hitCollider.GameObject.GetComponent<CharacterMotor>() == null) return;
+        var up = Motor.CharacterUp;
+        var away = MathX.NormalizeSafe(MathX.ProjectOnPlane(Motor.TransientPosition - hitCollider.Transform.Position, up));
+        if (away == Vector3.Zero) away = Motor.CharacterForward;
+        Motor.ForceUnground(0.1f);
+        AddVelocity(away * SlideOffSpeed + up);
     }
 
     public override void SetStartPosition(Vector3 position)

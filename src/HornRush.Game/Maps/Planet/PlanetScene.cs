@@ -6,6 +6,7 @@ using HornRush.Engine.Rendering;
 using HornRush.Engine.Scenes;
 using HornRush.Game.Bots;
 using HornRush.Game.Bots.Navigation;
+using HornRush.Game.Core;
 using HornRush.Game.Maps.Catalogue;
 using HornRush.Game.Match;
 using HornRush.Game.Match.Autoplay;
@@ -52,6 +53,9 @@ public static partial class PlanetScene
         });
         var player = parts.Player.Character;
         player.OrientTowardsGravity = true;
+        player.MaxStableMoveSpeed = RunSpeed;
+        player.MaxAirMoveSpeed = AirSpeed;
+        player.JumpScalableForwardSpeed = 1f;
         player.Gravity = new Vector3(0f, -orbit.GravityStrength, 0f);
         // The planet wraps all round: the camera never looks down from world up, it keeps to the player's own up.
         parts.Camera.LowestY = float.NegativeInfinity;
@@ -77,9 +81,23 @@ public static partial class PlanetScene
     public static Template Bots() => BotTemplate.Create<PlanetAI, PlanetAIController>(BotTemplate.DefaultName, static c =>
     {
         BotTemplate.TuneForCourse(c);
+        TuneForPlanet(c);
+        c.MaxStableMoveSpeed = HelperFunction.Random.Range(RunSpeed - 1f, RunSpeed);
+    });
+
+    /// <summary>Running speed on the planet (units/s): a little under what would carry a runner into orbit round the smallest
+    /// planet (the square root of pull × radius, 8.7), so every jump comes back down.</summary>
+    public const float RunSpeed = 8.5f;
+    /// <summary>Top speed of air steering (units/s), kept well under that too.</summary>
+    public const float AirSpeed = 6f;
+
+    static void TuneForPlanet(BaseAIController c)
+    {
         c.OrientTowardsGravity = true;
         c.Gravity = new Vector3(0f, -10f, 0f);
-    });
+        c.MaxAirMoveSpeed = AirSpeed;
+        c.JumpScalableForwardSpeed = 1f;
+    }
 
     /// <summary>A starlit night: white key light, a soft violet ambient so the far side stays readable, no clouds.</summary>
     public static readonly RoundLight Light = new()
