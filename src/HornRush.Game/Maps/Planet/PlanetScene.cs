@@ -38,7 +38,7 @@ public static partial class PlanetScene
         ArgumentNullException.ThrowIfNull(scene);
         bool headless = scene.Runtime.Scenes.PersistentScene.TryGetService<GameOptions>()?.Headless ?? false;
         var orbit = BuildPlanet(scene);
-        StartPoints(scene);
+        var firstPoint = StartPoints(scene);
         // The start area the spawner looks for, buried at the centre where nothing ever reaches.
         var start = scene.CreateGameObject("StartingGround");
         start.Tag = DestinationManager.StartingGroundTag;
@@ -60,6 +60,8 @@ public static partial class PlanetScene
         // The planet wraps all round: the camera never looks down from world up, it keeps to the player's own up.
         parts.Camera.LowestY = float.NegativeInfinity;
         if (parts.Pilot != null) parts.Pilot.JumpRule = static (_, _) => false;
+        // Without the spawner (a player alone) the player takes the top start point.
+        if (parts.Pooler == null) player.SetStartPosition(firstPoint);
         orbit.playerController = player;
         orbit.pooler = parts.Pooler;
 
@@ -122,7 +124,7 @@ public static partial class PlanetScene
     }
 
     /// <summary>Start points on a cap round the top, spread evenly on a spiral from the top down.</summary>
-    static void StartPoints(Scene scene)
+    static Vector3 StartPoints(Scene scene)
     {
         var parent = scene.CreateGameObject("StartPoints");
         float cosCap = MathF.Cos(StartCapDegrees * MathF.PI / 180f);
@@ -137,6 +139,7 @@ public static partial class PlanetScene
             p.Tag = Pooler.StartingPointTag;
             p.Transform.Position = dir * (Orbit.StartScale * 0.5f + StartLift);
         }
+        return Vector3.UnitY * (Orbit.StartScale * 0.5f + StartLift);
     }
 
     static IPilotAdvisor Assist(PlayerInputDriver player) => player.GameObject.AddComponent<PlanetPilotAssist>();
