@@ -34,7 +34,7 @@ public static class MapCatalogue
             FirstRoundParticipants = 40, DefaultRounds = [1, 2, 3], FallHeight = -55f },
         new() { Id = Map.Planet, SceneName = "Planet", Kind = MapKind.Survival, Title = "METEOR PLANET",
             Hint = "Meteors are falling! Watch for the markers and keep clear.",
-            DefaultRounds = [1, 2, 3], FallHeight = -1000f, Build = Planet.PlanetScene.Build, Start = StartRule.Of(StartLayout.TaggedPoints),
+            DefaultRounds = [1, 2, 3], Build = Planet.PlanetScene.Build, Start = StartRule.Of(StartLayout.TaggedPoints),
             AddPolicy = static go => go.AddComponent<Planet.PlanetDestinationGetter>(), Bots = Planet.PlanetScene.Bots,
             Light = Planet.PlanetScene.Light, Camera = new CameraSetup(new Vector3(0f, 30f, -10f), 10f, 24f, 440f) },
         RaceCourseScene.Define(Race1.Race1Course.Course, "CANDY MEADOW",

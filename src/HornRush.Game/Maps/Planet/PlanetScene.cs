@@ -101,11 +101,12 @@ public static partial class PlanetScene
         c.JumpScalableForwardSpeed = 1f;
     }
 
-    /// <summary>A starlit night: white key light, a soft violet ambient so the far side stays readable, no clouds.</summary>
+    /// <summary>A starlit night: a soft key light and a strong violet ambient, so the side turned away from the light keeps its
+    /// colours (the planet is seen from every side); no clouds.</summary>
     public static readonly RoundLight Light = new()
     {
-        KeyDirection = new Vector3(-0.45f, -0.8f, 0.4f), KeyColor = new Color(0.78f, 0.74f, 0.7f), AmbientSky = new Color(0.55f, 0.52f, 0.72f),
-        AmbientGround = new Color(0.46f, 0.4f, 0.6f), SkyTop = PlanetPalette.SkyTop, SkyHorizon = PlanetPalette.SkyHorizon,
+        KeyDirection = new Vector3(-0.45f, -0.8f, 0.4f), KeyColor = new Color(0.56f, 0.53f, 0.5f), AmbientSky = new Color(0.74f, 0.72f, 0.84f),
+        AmbientGround = new Color(0.66f, 0.62f, 0.76f), SkyTop = PlanetPalette.SkyTop, SkyHorizon = PlanetPalette.SkyHorizon,
         Fog = PlanetPalette.SkyHorizon, FogStart = 230f, FogEnd = 420f, Clouds = 0, GroundHeight = -1000f,
     };
 
