@@ -138,7 +138,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         b.SyncedVersion = t.Version;
     }
 
-    void Rescale(PhysicsBody b, Vector3 scale)
+    internal void Rescale(PhysicsBody b, Vector3 scale)
     {
         for (int i = 0; i < b.Colliders.Count; i++)
         {

@@ -11,11 +11,11 @@ public abstract partial class BaseAIController
 {
     public void UpdateRotation(ref Quaternion currentRotation, float deltaTime)
     {
-        // A bot does not turn between take-off and landing.
-        if (CurrentCharacterState != CharacterState.Default || _jumpConsumed) return;
+        if (CurrentCharacterState != CharacterState.Default) return;
         var m = Motor;
         var up = m.CharacterUp;
-        if (_lookInputVector.LengthSquared() > 0f && OrientationSharpness > 0f)
+        // A bot does not turn between take-off and landing, but keeps upright to its gravity (round a planet) all the way.
+        if (!_jumpConsumed && _lookInputVector.LengthSquared() > 0f && OrientationSharpness > 0f)
         {
             var forward = MathX.NormalizeSafe(MathX.Slerp(m.CharacterForward, _lookInputVector, 1f - MathF.Exp(-OrientationSharpness * deltaTime)));
             if (forward != Vector3.Zero) currentRotation = MathX.LookRotation(forward, up);

@@ -115,4 +115,44 @@ public class CharacterMotorMovingGroundTests
         Assert.True(worst < 0.1f, $"left the surface by {worst}");
         Assert.True(travelled >= 2f * MathF.PI, $"covered {travelled * 180f / MathF.PI} degrees");
     }
+
+    /// <summary>A spinning sphere scaled down by code every frame, as a shrinking planet is.</summary>
+    sealed class Shrinker : HornRush.Engine.Core.Behaviour
+    {
+        public float PerSecond;
+        protected override void Update()
+        {
+            float s = Transform.LocalScale.X - PerSecond * Time.DeltaTime;
+            Transform.LocalScale = new Vector3(s);
+        }
+    }
+
+    [Fact]
+    public void A_character_on_a_spinning_planet_that_shrinks_by_code_is_carried_down_with_its_surface()
+    {
+        var f = new PhysicsFixture();
+        var planet = f.Test.Create("Planet");
+        planet.Transform.LocalScale = new Vector3(38f);
+        planet.AddComponent<SphereCollider>().Radius = 0.5f;
+        var mover = planet.AddComponent<PhysicsMover>();
+        mover.MoverController = new ConstantMotion(Vector3.Zero, Vector3.UnitZ, 10f);
+        var (motor, c) = f.Character(new Vector3(0f, 19.05f, 0f));
+        c.OrientTowardsGravity = true;
+        f.Steps(5);
+        planet.AddComponent<Shrinker>().PerSecond = 2f;
+        float worst = 0f;
+        f.Seconds(6f, () =>
+        {
+            var p = motor.TransientPosition;
+            c.Gravity = -Vector3.Normalize(p) * 10f;
+            worst = MathF.Max(worst, MathF.Abs(p.Length() - planet.Transform.LocalScale.X * 0.5f));
+        });
+        float radius = planet.Transform.LocalScale.X * 0.5f;
+        Assert.InRange(radius, 12.5f, 13.5f);
+        Assert.True(worst < 0.15f, $"left the surface by {worst}");
+        Assert.True(motor.GroundingStatus.IsStableOnGround);
+        // Down the spin axis, where the character never is, the ray meets the shrunken sphere.
+        Assert.True(f.World.Raycast(new Vector3(0f, 0f, 30f), -Vector3.UnitZ, out var hit, 40f));
+        Assert.Equal(30f - radius, hit.Distance, 1);
+    }
 }

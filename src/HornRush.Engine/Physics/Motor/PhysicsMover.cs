@@ -12,6 +12,7 @@ public sealed class PhysicsMover : Behaviour
     bool teleportPending;
     Vector3 drawPrevPosition, drawNextPosition;
     Quaternion drawPrevRotation = Quaternion.Identity, drawNextRotation = Quaternion.Identity;
+    Vector3 lastScale = Vector3.One;
 
     /// <summary>Called every step for the goal pose; platforms assign themselves when they start.</summary>
     public IMoverController? MoverController { get; set; }
@@ -39,6 +40,7 @@ public sealed class PhysicsMover : Behaviour
         TransientRotation = InitialSimulationRotation = Transform.Rotation;
         drawPrevPosition = drawNextPosition = TransientPosition;
         drawPrevRotation = drawNextRotation = TransientRotation;
+        lastScale = Transform.LossyScale;
         teleportPending = true;
         Scene.Physics().RegisterMover(this);
     }
@@ -80,7 +82,17 @@ public sealed class PhysicsMover : Behaviour
         }
         TransientPosition = goalPosition;
         TransientRotation = Quaternion.Normalize(goalRotation);
-        body.DriveTo(TransientPosition, TransientRotation, body.NextScale, dt);
+        // A platform scaled by code (a shrinking planet) resizes its colliders here and carries what stands on it in or out.
+        var scale = Transform.LossyScale;
+        bool rescaled = scale != lastScale;
+        if (rescaled) Rigidbody.World?.Rescale(body, scale);
+        body.DriveTo(TransientPosition, TransientRotation, rescaled ? scale : body.NextScale, dt);
+        if (rescaled)
+        {
+            body.PrevScale = lastScale;
+            body.Moving = true;
+            lastScale = scale;
+        }
         Velocity = (TransientPosition - InitialSimulationPosition) / dt;
         drawPrevPosition = drawNextPosition;
         drawPrevRotation = drawNextRotation;

@@ -81,10 +81,11 @@ public sealed class AutoplayPilot : Behaviour
         if (stuck || JumpRule(motor, world ??= Scene.Physics())) Driver.JumpFunc();
         var aim = currentDestination;
         Advisor?.Advise(position, ref aim);
-        var to = aim - position;
-        to.Y = 0f;
+        // Steer in the plane of the character's own up: world up on the courses, the ground's normal on a planet.
+        var up = motor.CharacterUp;
+        var to = MathX.ProjectOnPlane(aim - position, up);
         if (motor.GroundingStatus.IsStableOnGround) takeoffY = position.Y;
-        else if (LandingGuide.ShouldBrake(world ??= Scene.Physics(), position, motor.Velocity, takeoffY, -character.Gravity.Y)) to = -motor.Velocity with { Y = 0f };
+        else if (up.Y > 0.999f && LandingGuide.ShouldBrake(world ??= Scene.Physics(), position, motor.Velocity, takeoffY, -character.Gravity.Y)) to = -motor.Velocity with { Y = 0f };
         input.OnScreenStick = StickFor(MathX.NormalizeSafe(to), Driver.CharacterCamera.Transform.Rotation, motor.CharacterUp);
     }
 
