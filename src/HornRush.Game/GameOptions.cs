@@ -29,4 +29,6 @@ public sealed record GameOptions
     /// <summary>Folder to write every sound and loop into as WAV files (then the run ends).</summary>
     public string? DumpAudio { get; init; }
     public bool Help { get; init; }
+    /// <summary>Opens the lobby's wardrobe on this tab ("TAB" or "TAB:MODEL"), for a look at it.</summary>
+    public string? Wardrobe { get; init; }
 }

@@ -27,6 +27,7 @@ public static class CommandLine
           --data-dir DIR         keep preferences, analytics and the log in DIR
           --remote-config URL    read configuration overrides from an http(s) address
           --dump-audio DIR       write every sound effect and music loop as a WAV file into DIR, then quit
+          --wardrobe TAB[:MODEL] open the lobby's wardrobe on a tab (Face, Skin, Horn, HornSkin, Emoji) and model
           --help                 show this text
         """;
 
@@ -81,6 +82,7 @@ public static class CommandLine
                     case "--ads": ok = Ads(arg, out var ads) && Set(options with { Ads = ads }); break;
                     case "--remote-config": ok = Url(arg, out var url) && Set(options with { RemoteConfig = url }); break;
                     case "--dump-audio": ok = Text(arg, out var audioDir) && Set(options with { DumpAudio = audioDir }); break;
+                    case "--wardrobe": ok = Wardrobe(arg, out var tab) && Set(options with { Wardrobe = tab }); break;
                     default:
                         error = $"unknown option '{args[i]}'";
                         return false;
@@ -99,6 +101,14 @@ public static class CommandLine
         }
 
             bool Set(GameOptions next) { Options = next; return true; }
+
+            bool Wardrobe(string flag, out string value)
+            {
+                if (!Text(flag, out value)) return false;
+                if (HornRush.Game.UI.Lobby.Inventory.WardrobeOnStart.TryParse(value, out _, out _)) return true;
+                Error = $"{flag} needs a tab (Face, Skin, Horn, HornSkin, Emoji), optionally ':' and a model (Dino, Dragon, Bird), got '{value}'";
+                return false;
+            }
 
             bool Text(string flag, out string value)
             {

@@ -1,7 +1,6 @@
 using HornRush.Engine.Core;
 using HornRush.Engine.Diagnostics;
 using HornRush.Game.Bots;
-using HornRush.Game.Core;
 
 namespace HornRush.Game.Meta.Emojis;
 
@@ -19,11 +18,14 @@ public sealed class EmojiManager : Behaviour, IEmojiManager
     public readonly List<EmojiEffect> listEmojiUsed = new();
 
     Action<EmojiEffect>? backToPool;
+    // A stream of its own, so emojis never shift the match's seeded draws.
+    GameRandom? random;
 
     protected override void Awake()
     {
         if (listEmojiTemplates.Count == 0) listEmojiTemplates = GameSet();
         backToPool = BackToPool;
+        random = new GameRandom(GameRandom.SharedSeed * 31UL + 0xE30A11UL);
         foreach (var e in listEmojiTemplates)
             for (int i = 0; i < CopiesPerEmoji; i++)
             {
@@ -55,7 +57,7 @@ public sealed class EmojiManager : Behaviour, IEmojiManager
         if (listEmojiFree.Count == 0) return;
         StopAt(anchor);
         if (listEmojiFree.Count == 0) return;
-        int k = HelperFunction.Random.Range(0, listEmojiFree.Count);
+        int k = random!.Range(0, listEmojiFree.Count);
         var copy = listEmojiFree[k];
         listEmojiFree.RemoveAt(k);
         listEmojiUsed.Add(copy);

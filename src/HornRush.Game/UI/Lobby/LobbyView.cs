@@ -47,6 +47,7 @@ public static class LobbyView
         notice.GameObject.SetActive(false);
 
         var play = UiBuilder.Button(root, "Play", "PLAY", UiAnchor.BottomRight, new Vector2(-60, 60), new Vector2(460, 170), UiTheme.Yellow, 96f);
+        var wardrobe = UiBuilder.Button(root, "Wardrobe", "WARDROBE", UiAnchor.BottomRight, new Vector2(-60, 260), new Vector2(460, 120), UiTheme.Purple, UiTheme.BodySize);
         UiBuilder.Label(root, "Hint", "Drag the character to spin it", UiAnchor.Bottom, new Vector2(-120, 40), new Vector2(800, 50), 30f);
 
         var stats = canvas.GameObject.AddComponent<StatVisual>();
@@ -65,6 +66,8 @@ public static class LobbyView
         menu.statVisual = stats;
         menu.playerRotateScript = turntable;
         menu.goShadow = shadow;
+        menu.btnInventory = wardrobe;
+        menu.inventoryController = Inventory.InventoryView.Build(scene, canvas.GameObject, menu);
         return menu;
     }
 }

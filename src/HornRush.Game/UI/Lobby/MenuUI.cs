@@ -18,6 +18,8 @@ public sealed class MenuUI : Behaviour
     public Button? btnPlayGame;
     public Text? txtGoldAmount;
     public StatVisual? statVisual;
+    public Button? btnInventory;
+    public Inventory.InventoryController? inventoryController;
 
     public bool starting;
     public int totalGold;
@@ -25,7 +27,34 @@ public sealed class MenuUI : Behaviour
     Tween? goldTween;
     PlayerWallet? wallet;
 
-    protected override void Awake() => btnPlayGame?.OnClick.AddListener(Starting);
+    protected override void Awake()
+    {
+        btnPlayGame?.OnClick.AddListener(Starting);
+        btnInventory?.OnClick.AddListener(OpenInventory);
+    }
+
+    /// <summary>Opens the wardrobe over the lobby; the lobby's own character steps aside for the showcase.</summary>
+    public void OpenInventory()
+    {
+        if (starting || inventoryController == null) return;
+        inventoryController.GameObject.SetActive(true);
+        uiLobbyTransform?.GameObject.SetActive(false);
+        SetActiveModelPlayer(false);
+    }
+
+    public void CloseInventory()
+    {
+        inventoryController?.GameObject.SetActive(false);
+        uiLobbyTransform?.GameObject.SetActive(true);
+        SetActiveModelPlayer(true);
+    }
+
+    /// <summary>Shows or hides the lobby's character and its shadow (shown again in the player's current look).</summary>
+    public void SetActiveModelPlayer(bool active)
+    {
+        playerRotateScript?.GameObject.SetActive(active);
+        goShadow?.SetActive(active);
+    }
 
     protected override void OnEnable()
     {
@@ -56,7 +85,7 @@ public sealed class MenuUI : Behaviour
     /// <summary>Starts a match once: the lobby slides away, the character drops, then round 1 loads.</summary>
     public void Starting()
     {
-        if (starting) return;
+        if (starting || inventoryController is { GameObject.ActiveInHierarchy: true }) return;
         if (ScenesManager.Instance is not { CanStartMatch: true })
         {
             Engine.Diagnostics.Log.Warning("gamelog play pressed, but no map of this build can be drawn");
