@@ -125,12 +125,12 @@ public static class EmojiIconPainter
         c.Stroke(Sdf.Arc(x, y, 20, -2, 9, 200, 340), 5f, Ink);
         c.Stroke(Sdf.Arc(x, y, 0, 14, 22, 30, 150), 5f, Ink);
         // A striped party hat and a blower.
-        float cone = Triangle(x, y, -2, -46, 34, -46, 26, -82);
+        float cone = Triangle(x, y, 2, -48, 38, -30, 36, -58);
         c.Fill(cone - 3f, Ink);
         c.Fill(cone, Color.FromHex("#A66BFF"));
         c.Fill(Sdf.Intersect(cone, MathF.Abs(((x + y * 0.5f) % 14f + 14f) % 14f - 7f) - 2.5f), Color.FromHex("#FF4D83"));
-        c.Fill(Sdf.Circle(x, y, 26, -82, 7) - 2f, Ink);
-        c.Fill(Sdf.Circle(x, y, 26, -82, 7), Color.FromHex("#4CD964"));
+        c.Fill(Sdf.Circle(x, y, 36, -57, 6) - 2f, Ink);
+        c.Fill(Sdf.Circle(x, y, 36, -57, 6), Color.FromHex("#4CD964"));
         c.Fill(Sdf.Segment(x, y, 8, 30, 50, 40, 5f) - 2f, Ink);
         c.Fill(Sdf.Segment(x, y, 8, 30, 50, 40, 5f), Color.FromHex("#29A6FF"));
         return c.Value;
@@ -158,10 +158,10 @@ public static class EmojiIconPainter
     {
         var c = new FaceCanvas(1f);
         // The heart of Sdf points up in y-up space; flip so it points down on the icon.
-        float h = Sdf.Heart(x, -y, 0, 8, 58);
+        float h = Sdf.Heart(x, -y, 0, -4, 46);
         c.Fill(h - 4f, Ink);
         c.Fill(h, Color.FromHex("#FF3B6B"));
-        c.Fill(Sdf.Subtract(h, Sdf.Heart(x + 5, -y + 6, 0, 8, 58)), Color.FromHex("#C21F4B"), 0.6f);
+        c.Fill(Sdf.Subtract(h, Sdf.Heart(x + 5, -y + 6, 0, -4, 46)), Color.FromHex("#C21F4B"), 0.6f);
         c.Fill(Sdf.Ellipse(x, y, -24, -20, 11, 7), Color.White, 0.6f);
         return c.Value;
     }
@@ -169,12 +169,12 @@ public static class EmojiIconPainter
     static Color Fire(float x, float y)
     {
         var c = new FaceCanvas(1f);
-        float outer = Flame(x, y, 0, 14, 44, 100);
-        float inner = Flame(x, y, 0, 26, 24, 62);
+        float outer = Flame(x, y, 0, 8, 40, 96);
+        float inner = Flame(x, y, 0, 20, 22, 58);
         c.Fill(outer - 4f, Ink);
         c.Fill(outer, Color.FromHex("#FF5A1F"));
         c.Fill(inner, Color.FromHex("#FFC93C"));
-        c.Fill(Flame(x, y, 0, 36, 11, 30), Color.FromHex("#FFF4C2"));
+        c.Fill(Flame(x, y, 0, 30, 10, 28), Color.FromHex("#FFF4C2"));
         return c.Value;
     }
 

@@ -44,7 +44,7 @@ public sealed class MenuUI : Behaviour
 
     public void CloseInventory()
     {
-        inventoryController?.GameObject.SetActive(false);
+        if (inventoryController is { GameObject.ActiveSelf: true }) inventoryController.GameObject.SetActive(false);
         uiLobbyTransform?.GameObject.SetActive(true);
         SetActiveModelPlayer(true);
     }

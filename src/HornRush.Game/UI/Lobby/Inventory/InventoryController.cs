@@ -74,7 +74,12 @@ public sealed class InventoryController : Behaviour
         GameEventTracker.LogScreenViewInventory();
     }
 
-    protected override void OnDisable() => DropPreview(null);
+    protected override void OnDisable()
+    {
+        DropPreview(null);
+        // However it closed (the back button, Esc, the gamepad), the lobby comes back.
+        menuUI?.CloseInventory();
+    }
 
     public void PressDinoTab() { if (characterModelType != CharacterModelType.Dino) ActivateModelTab(CharacterModelType.Dino); }
     public void PressDragonTab() { if (characterModelType != CharacterModelType.Dragon) ActivateModelTab(CharacterModelType.Dragon); }
@@ -176,8 +181,8 @@ public sealed class InventoryController : Behaviour
 
     public void Close()
     {
-        if (menuUI != null) menuUI.CloseInventory();
-        else popup?.Close();
+        if (popup != null) popup.Close();
+        else GameObject.SetActive(false);
     }
 
     void SelectTab(InventoryTab tab)

@@ -20,7 +20,7 @@ public static class InventoryView
     public static readonly Vector3 ShowcasePosition = new(-2.2f, 0f, 0.4f);
 
     static readonly string[] TabLabels = ["FACE", "SKIN", "HORN", "HORN SKIN", "EMOJI"];
-    static readonly float[] TabWidths = [170f, 170f, 170f, 250f, 190f];
+    static readonly float[] TabWidths = [150f, 150f, 160f, 240f, 170f];
     static readonly string[] RarityNames = ["COMMON", "RARE", "EPIC", "LEGENDARY"];
     static readonly Color[] RarityColours = [Color.FromHex("#7D8BB0"), Color.FromHex("#29A6FF"), Color.FromHex("#A66BFF"), Color.FromHex("#FF9F1C")];
     static readonly Color TabOff = Color.FromHex("#4B3F8C");
@@ -83,7 +83,11 @@ public static class InventoryView
 
         var slots = QuickEmoteSelectDialog.Build(canvas);
 
+        // Esc closes the wardrobe like any open panel.
+        var popup = root.AddComponent<Effects.Popup>();
+        popup.objectWillDisable = root;
         var controller = root.AddComponent<InventoryController>();
+        controller.popup = popup;
         controller.menuUI = menu;
         controller.inventoryScrollerController = scroller;
         controller.slotEmojiSelectDialog = slots;

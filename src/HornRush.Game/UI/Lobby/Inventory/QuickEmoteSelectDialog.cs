@@ -67,7 +67,7 @@ public sealed class QuickEmoteSelectDialog : Behaviour
             dialog.listButtonSlot[i] = b;
             dialog.listIconButtonSlot[i] = icon;
         }
-        frame.Root.AddComponent<FocusGroup>();
+        frame.Root.AddComponent<FocusGroup>().OnCancel.AddListener(frame.Popup.Close);
         return dialog;
     }
 }
