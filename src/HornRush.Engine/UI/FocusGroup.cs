@@ -178,9 +178,11 @@ public sealed class FocusGroup : Behaviour
         var rect = target.RectTransform.ScreenRect;
         float scale = scroll.Viewport.ScreenScale;
         if (scale <= 0f) return;
-        // Screen y grows downwards, scroll position grows as the content moves up.
-        if (rect.YMax > view.YMax) scroll.ScrollPosition += (rect.YMax - view.YMax) / scale + 8f;
-        else if (rect.Y < view.Y) scroll.ScrollPosition -= (view.Y - rect.Y) / scale + 8f;
+        // Screen y grows downwards, scroll position grows as the content moves up. A margin lets the next row peek in,
+        // so the arrows can reach it.
+        float margin = MathF.Max(8f, rect.Height / scale * 0.3f);
+        if (rect.YMax > view.YMax) scroll.ScrollPosition += (rect.YMax - view.YMax) / scale + margin;
+        else if (rect.Y < view.Y) scroll.ScrollPosition -= (view.Y - rect.Y) / scale + margin;
         scroll.StopMovement();
     }
 

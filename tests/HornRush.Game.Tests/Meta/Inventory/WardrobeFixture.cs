@@ -46,11 +46,14 @@ public sealed class WardrobeFixture : IDisposable
     public MenuUI Lobby()
     {
         var canvas = UiBuilder.Canvas(Ui.Scene, "Lobby UI");
+        // Built switched off, as a scene builds it, so every part is wired before its first activation.
+        canvas.GameObject.SetActive(false);
         var lobby = UiBuilder.Fill(canvas.GameObject, "Lobby");
         var menu = canvas.GameObject.AddComponent<MenuUI>();
         menu.uiLobbyTransform = lobby;
         menu.btnInventory = UiBuilder.Button(lobby.GameObject, "Wardrobe", "WARDROBE", UiAnchor.BottomRight, new(-60, 260), new(460, 120), UiTheme.Purple);
         menu.inventoryController = InventoryView.Build(Ui.Scene, canvas.GameObject, menu);
+        canvas.GameObject.SetActive(true);
         Ui.Frames(2);
         return menu;
     }

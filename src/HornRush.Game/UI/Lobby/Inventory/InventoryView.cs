@@ -35,7 +35,8 @@ public static class InventoryView
         var showcase = scene.CreateGameObject("Wardrobe Showcase", active: false);
         showcase.Transform.Position = ShowcasePosition;
         showcase.Transform.Rotation = MathX.Euler(0, 180, 0);
-        CharacterModels.Create(showcase, forDisplay: true);
+        // The models sit on a holder of their own: dressing switches off every other child of the model holder.
+        CharacterModels.Create(showcase.CreateChild("Models"), forDisplay: true);
         var turn = showcase.AddComponent<RotateShowcase>();
         var holder = showcase.CreateChild("EmojiHolder");
         holder.Transform.LocalPosition = new Vector3(0f, 2.25f, 0f);
