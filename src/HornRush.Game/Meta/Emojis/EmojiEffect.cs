@@ -15,7 +15,7 @@ public sealed class EmojiEffect : Behaviour
     public const float Lifetime = 2.5f;
     const float PopTime = 0.3f, FadeTime = 0.35f;
     /// <summary>Icon height in metres and its screen size bounds in pixels once popped.</summary>
-    const float IconHeight = 0.85f, MinPixels = 44f, MaxPixels = 118f;
+    const float IconHeight = 0.85f, MinPixels = 44f, MaxPixels = 96f;
 
     public string id = "";
     public WorldText? icon;

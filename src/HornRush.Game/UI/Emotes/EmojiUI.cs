@@ -26,6 +26,11 @@ public sealed class EmojiUI : Behaviour
     public readonly List<Emoji> listEmojiOwned = new();
     /// <summary>Seconds the panel stays locked after an emoji.</summary>
     public float thresholdInteractButton = 3f;
+    /// <summary>Seconds between the emojis the autoplay pilot shows (the slots in turn); 0 for none.</summary>
+    public float autoplayEvery;
+
+    float nextAutoplay;
+    int autoplaySlot;
 
     /// <summary>Game time until which the open button (and the keys) are locked.</summary>
     float lockedUntil;
@@ -63,6 +68,8 @@ public sealed class EmojiUI : Behaviour
             if (has) listEmojiButton[i].OnClick.AddListener(() => PlaySlot(slot));
         }
         LockFor(OpenButtonDelay);
+        if (Runtime.Scenes.PersistentScene.TryGetService<GameOptions>() is { Autoplay: true, Headless: false }) autoplayEvery = 10f;
+        nextAutoplay = Time.Now + 7f;
         if (playerInputDriver != null)
         {
             onFinish = OnPlayerFinishRace;
@@ -85,6 +92,11 @@ public sealed class EmojiUI : Behaviour
         if (!input.KeyboardCapturedByText)
             for (int i = 0; i < EmojiSlots.Count; i++)
                 if (input.GetKeyDown(Key.Digit1 + i)) { PlaySlot(i); return; }
+        if (autoplayEvery > 0f && Time.Now >= nextAutoplay)
+        {
+            nextAutoplay = Time.Now + autoplayEvery;
+            PlaySlot(autoplaySlot++ % EmojiSlots.Count);
+        }
         bool open = goPanel != null && goPanel.ActiveSelf;
         if (input.GetGamepadButtonDown(GamepadButton.North))
         {
