@@ -190,16 +190,4 @@ public static class InventoryView
         e.goEpicOuline = epic.GameObject;
         return e;
     }
-
-    /// <summary>Shows the showcase model while the wardrobe is open.</summary>
-    sealed class ShowcaseLink : Behaviour
-    {
-        public GameObject? showcase;
-
-        protected override void OnEnable() => showcase?.SetActive(true);
-        protected override void OnDisable()
-        {
-            if (showcase is { IsDestroyed: false }) showcase.SetActive(false);
-        }
-    }
 }
