@@ -31,4 +31,6 @@ public sealed record GameOptions
     /// <summary>A lobby panel to open at start ("battlepass", "quests"), for looking at it.</summary>
     public string? Open { get; init; }
     public bool Help { get; init; }
+    /// <summary>Opens the lobby's wardrobe on this tab ("TAB" or "TAB:MODEL"), for a look at it.</summary>
+    public string? Wardrobe { get; init; }
 }

@@ -28,6 +28,7 @@ public static class CommandLine
           --remote-config URL    read configuration overrides from an http(s) address
           --open PANEL           open a lobby panel at start: battlepass or quests
           --dump-audio DIR       write every sound effect and music loop as a WAV file into DIR, then quit
+          --wardrobe TAB[:MODEL] open the lobby's wardrobe on a tab (Face, Skin, Horn, HornSkin, Emoji) and model
           --help                 show this text
         """;
 
@@ -83,6 +84,7 @@ public static class CommandLine
                     case "--remote-config": ok = Url(arg, out var url) && Set(options with { RemoteConfig = url }); break;
                     case "--open": ok = Text(arg, out var panel) && Panel(panel); break;
                     case "--dump-audio": ok = Text(arg, out var audioDir) && Set(options with { DumpAudio = audioDir }); break;
+                    case "--wardrobe": ok = Wardrobe(arg, out var tab) && Set(options with { Wardrobe = tab }); break;
                     default:
                         error = $"unknown option '{args[i]}'";
                         return false;
@@ -106,6 +108,14 @@ public static class CommandLine
             {
                 if (panel is "battlepass" or "quests") return Set(Options with { Open = panel });
                 Error = $"--open takes battlepass or quests, got '{panel}'";
+                return false;
+            }
+
+            bool Wardrobe(string flag, out string value)
+            {
+                if (!Text(flag, out value)) return false;
+                if (HornRush.Game.UI.Lobby.Inventory.WardrobeOnStart.TryParse(value, out _, out _)) return true;
+                Error = $"{flag} needs a tab (Face, Skin, Horn, HornSkin, Emoji), optionally ':' and a model (Dino, Dragon, Bird), got '{value}'";
                 return false;
             }
 

@@ -13,6 +13,7 @@ public sealed class InputSnapshot
     readonly bool[] keys = new bool[(int)Key.Count];
     readonly bool[] mouseButtons = new bool[3];
     readonly RawTouch[] touches = new RawTouch[MaxTouches];
+    readonly bool[] padButtons = new bool[(int)GamepadButton.Count];
     readonly List<char> text = new(16);
 
     public Vector2 MousePosition { get; set; }
@@ -24,8 +25,19 @@ public sealed class InputSnapshot
     /// <summary>Left stick, x right, y up, each −1..1.</summary>
     public Vector2 LeftStick { get; set; }
     public Vector2 RightStick { get; set; }
-    public bool GamepadSouth { get; set; }
-    public bool GamepadStart { get; set; }
+    public bool GamepadSouth { get => padButtons[(int)GamepadButton.South]; set => padButtons[(int)GamepadButton.South] = value; }
+    public bool GamepadStart { get => padButtons[(int)GamepadButton.Start]; set => padButtons[(int)GamepadButton.Start] = value; }
+
+    public bool IsGamepadButtonHeld(GamepadButton button) => (uint)button < (uint)padButtons.Length && padButtons[(int)button];
+
+    public void SetGamepadButton(GamepadButton button, bool held)
+    {
+        if ((uint)button >= (uint)padButtons.Length) throw new ArgumentOutOfRangeException(nameof(button), $"{button} is not a gamepad button");
+        padButtons[(int)button] = held;
+    }
+
+    /// <summary>Releases every gamepad button.</summary>
+    public void ReleaseGamepadButtons() => Array.Clear(padButtons);
 
     /// <summary>Extra fingers (ids 1 and up; finger 0 is always the mouse).</summary>
     public int TouchCount { get; private set; }
@@ -85,7 +97,7 @@ public sealed class InputSnapshot
         text.Clear();
         MouseWheel = 0f;
         LeftStick = RightStick = Vector2.Zero;
-        GamepadSouth = GamepadStart = false;
+        Array.Clear(padButtons);
     }
 
     /// <summary>Copies every value into <paramref name="target"/>.</summary>
@@ -102,8 +114,7 @@ public sealed class InputSnapshot
         target.GamepadConnected = GamepadConnected;
         target.LeftStick = LeftStick;
         target.RightStick = RightStick;
-        target.GamepadSouth = GamepadSouth;
-        target.GamepadStart = GamepadStart;
+        Array.Copy(padButtons, target.padButtons, padButtons.Length);
         target.WindowFocused = WindowFocused;
     }
 }

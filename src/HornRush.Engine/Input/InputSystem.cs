@@ -164,7 +164,7 @@ public sealed class InputSystem : IFrameSystem
         return false;
     }
 
-    static bool PadHeld(InputSnapshot s, GamepadButton b) => b == GamepadButton.South ? s.GamepadSouth : s.GamepadStart;
+    static bool PadHeld(InputSnapshot s, GamepadButton b) => s.IsGamepadButtonHeld(b);
 
     static Vector2 DeadZone(Vector2 v)
     {

@@ -76,13 +76,12 @@ public sealed class RaylibInputBackend : IInputBackend, IDisposable
         {
             s.LeftStick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
             s.RightStick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY));
-            s.GamepadSouth = Raylib.IsGamepadButtonDown(0, Raylib_cs.GamepadButton.RightFaceDown);
-            s.GamepadStart = Raylib.IsGamepadButtonDown(0, Raylib_cs.GamepadButton.MiddleRight);
+            foreach (var (ours, theirs) in PadMap) s.SetGamepadButton(ours, Raylib.IsGamepadButtonDown(0, theirs));
         }
         else
         {
             s.LeftStick = s.RightStick = Vector2.Zero;
-            s.GamepadSouth = s.GamepadStart = false;
+            s.ReleaseGamepadButtons();
         }
 
         s.ClearText();
@@ -109,6 +108,22 @@ public sealed class RaylibInputBackend : IInputBackend, IDisposable
         bool over = Raylib.IsWindowFocused() && at.X >= 0 && at.Y >= 0 && at.X < w && at.Y < h;
         quickClicks.Apply(s, over);
     }
+
+    static readonly (GamepadButton, Raylib_cs.GamepadButton)[] PadMap =
+    [
+        (GamepadButton.South, Raylib_cs.GamepadButton.RightFaceDown),
+        (GamepadButton.East, Raylib_cs.GamepadButton.RightFaceRight),
+        (GamepadButton.West, Raylib_cs.GamepadButton.RightFaceLeft),
+        (GamepadButton.North, Raylib_cs.GamepadButton.RightFaceUp),
+        (GamepadButton.Start, Raylib_cs.GamepadButton.MiddleRight),
+        (GamepadButton.Select, Raylib_cs.GamepadButton.MiddleLeft),
+        (GamepadButton.DPadUp, Raylib_cs.GamepadButton.LeftFaceUp),
+        (GamepadButton.DPadDown, Raylib_cs.GamepadButton.LeftFaceDown),
+        (GamepadButton.DPadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
+        (GamepadButton.DPadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+        (GamepadButton.LeftShoulder, Raylib_cs.GamepadButton.LeftTrigger1),
+        (GamepadButton.RightShoulder, Raylib_cs.GamepadButton.RightTrigger1),
+    ];
 
     static (Key, RlKey)[] BuildKeyMap()
     {

@@ -27,8 +27,7 @@ public sealed class ScriptedInputBackend : IInputBackend
     public void SetGamepadButton(GamepadButton button, bool held)
     {
         state.GamepadConnected = true;
-        if (button == GamepadButton.South) state.GamepadSouth = held;
-        else state.GamepadStart = held;
+        state.SetGamepadButton(button, held);
     }
 
     /// <summary>Puts finger 0 (the mouse's left button) down or up at a screen position.</summary>

@@ -20,6 +20,8 @@ public sealed class WorldText : Behaviour
 
     public string Value { get => value; set { value ??= string.Empty; if (value != this.value) { this.value = value; version++; } } }
     public Color Color { get; set; } = Color.White;
+    /// <summary>Opacity of the whole label, text, outline and sprites (0..1), for fades.</summary>
+    public float Alpha { get; set; } = 1f;
     public IReadOnlyList<Sprite>? Sprites { get; set; }
     /// <summary>World offset from the object's position (metres), e.g. above the head.</summary>
     public Vector3 Offset { get; set; }
@@ -51,7 +53,7 @@ public sealed class WorldText : Behaviour
     {
         ArgumentNullException.ThrowIfNull(camera);
         screen = default; pixelSize = 0f;
-        if (value.Length == 0) return false;
+        if (value.Length == 0 || Alpha <= 0.002f) return false;
         var world = Transform.Position + Offset;
         var p = camera.WorldToScreenPoint(world);
         if (p.Z <= camera.NearClip || p.Z > MaxDistance) return false;

@@ -44,6 +44,7 @@ public static class GameServices
 
         var sounds = new GameSoundBank(folder.IsWritable ? folder.GetFilePath(SoundCacheFolder) : null).GenerateAll();
         GameSoundBank.Shared = sounds;
+        Match.Round.RoundAddOns.Of(runtime).Add(new UI.Emotes.EmojiRoundAddOn());
         Log.Info($"sounds: {GameSoundBank.SoundCount} effects and {GameSoundBank.MusicCount} loops in {sounds.LastGenerationTime.TotalMilliseconds:0} ms");
         return folder;
     }

@@ -129,8 +129,8 @@ internal sealed class UiTextDrawer
             var m = new Matrix3x2(scale, 0f, 0f, -scale, screen.X, screen.Y);
             float outline = wt.OutlineWidth * scale;
             if (outline >= 0.5f)
-                DrawOutline(layout, wt.Sprites, m, Vector2.Zero, scale, outline, wt.OutlineColor, 1f);
-            DrawGlyphs(layout, wt.Sprites, m, Vector2.Zero, scale, Vector2.Zero, wt.Color, 1f, true, false);
+                DrawOutline(layout, wt.Sprites, m, Vector2.Zero, scale, outline, wt.OutlineColor, Math.Clamp(wt.Alpha, 0f, 1f));
+            DrawGlyphs(layout, wt.Sprites, m, Vector2.Zero, scale, Vector2.Zero, wt.Color, Math.Clamp(wt.Alpha, 0f, 1f), true, false);
         }
     }
 }

@@ -95,7 +95,9 @@ public static class RoundScene
         }
         var pilot = AutoplayPilot.AttachIfRequested(player);
         if (pilot != null && setup.Advisor != null) pilot.Advisor = setup.Advisor(player);
-        return new Parts(nav, game, rank, hud, player, follow, pooler, pilot, setup.Finish) { Pause = pause, Marker = marker };
+        var parts = new Parts(nav, game, rank, hud, player, follow, pooler, pilot, setup.Finish) { Pause = pause, Marker = marker };
+        scene.Runtime.Scenes.PersistentScene.TryGetService<RoundAddOns>()?.AttachAll(scene, parts);
+        return parts;
     }
 
     /// <summary>Two bursts either side of the finish, <paramref name="offset"/>.X out and .Y up.</summary>

@@ -34,4 +34,10 @@ public static class GameEventTracker
 
     /// <summary>The revive offer opened.</summary>
     public static void LogReviveDialogShow() => CloudServicesManager.GetInstance().LogEvent("revive_dialog_show");
+
+    /// <summary>The wardrobe opened.</summary>
+    public static void LogInventoryOpen() => CloudServicesManager.GetInstance().LogEvent("inventory_open", ("days", DateTimePlayGame.GetDaysPassed()));
+
+    public static void LogScreenViewInventory() =>
+        CloudServicesManager.GetInstance().LogEvent("screen_view", ("screen_name", "inventory"), ("screen_class", UI.Dialogs.DialogEvents.ScreenClass));
 }

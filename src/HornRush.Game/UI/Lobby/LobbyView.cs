@@ -49,6 +49,7 @@ public static class LobbyView
         notice.GameObject.SetActive(false);
 
         var play = UiBuilder.Button(root, "Play", "PLAY", UiAnchor.BottomRight, new Vector2(-60, 60), new Vector2(460, 170), UiTheme.Yellow, 96f);
+        var wardrobe = UiBuilder.Button(root, "Wardrobe", "WARDROBE", UiAnchor.BottomRight, new Vector2(-60, 260), new Vector2(460, 120), UiTheme.Purple, UiTheme.BodySize);
         UiBuilder.Label(root, "Hint", "Drag the character to spin it", UiAnchor.Bottom, new Vector2(-120, 40), new Vector2(800, 50), 30f);
 
         var stats = canvas.GameObject.AddComponent<StatVisual>();
@@ -80,6 +81,8 @@ public static class LobbyView
         menu.popupAdReward = adPopup;
         menu.goNewSeasonPanel = seasonPanel;
         menu.txtNewSeasonLocalize = seasonText;
+        menu.btnInventory = wardrobe;
+        menu.inventoryController = Inventory.InventoryView.Build(scene, canvas.GameObject, menu);
         return menu;
     }
 }

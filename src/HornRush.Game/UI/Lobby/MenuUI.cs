@@ -28,6 +28,8 @@ public sealed class MenuUI : Behaviour
 
     /// <summary>Gold a watched lobby ad gives.</summary>
     public const int AdGold = 100;
+    public Button? btnInventory;
+    public Inventory.InventoryController? inventoryController;
 
     public bool starting;
     public int totalGold;
@@ -40,6 +42,7 @@ public sealed class MenuUI : Behaviour
         btnPlayGame?.OnClick.AddListener(Starting);
         btnPlusCoin?.OnClick.AddListener(OpenAdPanel);
         btnWatchAdGetCoin?.OnClick.AddListener(RewardAd);
+        btnInventory?.OnClick.AddListener(OpenInventory);
     }
 
     protected override void Start()
@@ -90,6 +93,29 @@ public sealed class MenuUI : Behaviour
         }, null, null, Services.Ads.AdsType.Gold, Services.Ads.AdsSource.Lobby, true);
     }
 
+    /// <summary>Opens the wardrobe over the lobby; the lobby's own character steps aside for the showcase.</summary>
+    public void OpenInventory()
+    {
+        if (starting || inventoryController == null) return;
+        inventoryController.GameObject.SetActive(true);
+        uiLobbyTransform?.GameObject.SetActive(false);
+        SetActiveModelPlayer(false);
+    }
+
+    public void CloseInventory()
+    {
+        if (inventoryController is { GameObject.ActiveSelf: true }) inventoryController.GameObject.SetActive(false);
+        uiLobbyTransform?.GameObject.SetActive(true);
+        SetActiveModelPlayer(true);
+    }
+
+    /// <summary>Shows or hides the lobby's character and its shadow (shown again in the player's current look).</summary>
+    public void SetActiveModelPlayer(bool active)
+    {
+        playerRotateScript?.GameObject.SetActive(active);
+        goShadow?.SetActive(active);
+    }
+
     protected override void OnEnable()
     {
         wallet = PlayerWallet.Current;
@@ -119,7 +145,7 @@ public sealed class MenuUI : Behaviour
     /// <summary>Starts a match once: the lobby slides away, the character drops, then round 1 loads.</summary>
     public void Starting()
     {
-        if (starting) return;
+        if (starting || inventoryController is { GameObject.ActiveInHierarchy: true }) return;
         if (ScenesManager.Instance is not { CanStartMatch: true })
         {
             Engine.Diagnostics.Log.Warning("gamelog play pressed, but no map of this build can be drawn");

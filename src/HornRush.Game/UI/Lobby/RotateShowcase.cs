@@ -12,6 +12,13 @@ public sealed class RotateShowcase : Behaviour
     public bool detectSwipeOnlyAfterRelease;
     public float accel;
     public Vector2 fingerDown, fingerUp;
+    /// <summary>Dress the model in the player's current look each time it is shown.</summary>
+    public bool isAutoSetSkin = true;
+
+    protected override void OnEnable()
+    {
+        if (isAutoSetSkin && Customisation.SkinManager.Instance is { } skins) Customisation.SkinManager.Dress(Transform, skins.playerSkin);
+    }
 
     protected override void Update()
     {
