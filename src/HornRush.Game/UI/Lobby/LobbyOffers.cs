@@ -16,6 +16,7 @@ public static class LobbyOffers
         var frame = DialogFrame.Build(canvas, "Free Gold Panel", "FREE GOLD", new Vector2(1000, 620), UiTheme.Yellow);
         var w = frame.Window.GameObject;
         DialogFrame.CloseButton(w).OnClick.AddListener(frame.Popup.Close);
+        frame.Root.AddComponent<FocusGroup>().OnCancel.AddListener(frame.Popup.Close);
         var coin = UiBuilder.Panel(w, "Coin", UiAnchor.Center, new Vector2(0, 100), new Vector2(170, 170), UiTheme.Yellow, 85f);
         UiBuilder.Label(coin.GameObject, "Mark", "$", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 110f, color: UiTheme.Orange);
         DialogFrame.Body(w, "Offer", $"Watch a short ad and get {MenuUI.AdGold} gold!", new Vector2(0, -50), new Vector2(860, 100));
@@ -44,6 +45,9 @@ public static class LobbyOffers
         var text = DialogFrame.Body(w, "Text", "", new Vector2(0, -40), new Vector2(960, 180));
         var ok = UiBuilder.Button(w, "OK", "LET'S GO!", UiAnchor.Bottom, new Vector2(0, 50), new Vector2(460, 120), UiTheme.Green);
         ok.OnClick.AddListener(frame.Popup.Close);
+        var focus = frame.Root.AddComponent<FocusGroup>();
+        focus.FirstSelected = ok;
+        focus.OnCancel.AddListener(frame.Popup.Close);
         ok.GameObject.AddComponent<ButtonsVisual>();
         return (frame.Root, text);
     }

@@ -16,6 +16,8 @@ public static class LobbyView
         var canvas = UiBuilder.Canvas(scene, "Lobby UI");
         var lobby = UiBuilder.Fill(canvas.GameObject, "Lobby");
         var root = lobby.GameObject;
+        // The lobby's own buttons answer the keyboard and a gamepad too; PLAY has the focus first.
+        var focus = root.AddComponent<FocusGroup>();
 
         // Player card, top left: level badge, experience bar, trophies.
         var card = UiBuilder.Panel(root, "Player Card", UiAnchor.TopLeft, new Vector2(40, -40), new Vector2(620, 190), UiTheme.PanelShade);
@@ -49,6 +51,7 @@ public static class LobbyView
         notice.GameObject.SetActive(false);
 
         var play = UiBuilder.Button(root, "Play", "PLAY", UiAnchor.BottomRight, new Vector2(-60, 60), new Vector2(460, 170), UiTheme.Yellow, 96f);
+        focus.FirstSelected = play;
         var wardrobe = UiBuilder.Button(root, "Wardrobe", "WARDROBE", UiAnchor.BottomRight, new Vector2(-60, 260), new Vector2(460, 120), UiTheme.Purple, UiTheme.BodySize);
         UiBuilder.Label(root, "Hint", "Drag the character to spin it", UiAnchor.Bottom, new Vector2(-120, 40), new Vector2(800, 50), 30f);
 

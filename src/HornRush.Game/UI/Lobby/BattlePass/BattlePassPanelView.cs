@@ -20,7 +20,7 @@ public static class BattlePassPanelView
         var frame = DialogFrame.Build(canvas, "Battle Pass", "BATTLE PASS", WindowSize, UiTheme.Purple);
         var w = frame.Window.GameObject;
         var panel = frame.Root.AddComponent<BattlePassPanel>();
-        frame.Root.AddComponent<PanelFocus>();
+        frame.Root.AddComponent<FocusGroup>().OnCancel.AddListener(frame.Popup.Close);
         panel.battlePassManager = manager;
         panel.questManager = quests;
         panel.popup = frame.Popup;

@@ -1,5 +1,4 @@
 using HornRush.Engine.Core;
-using HornRush.Engine.Input;
 using HornRush.Engine.Tweening;
 using HornRush.Engine.UI;
 using HornRush.Game.Core;
@@ -126,7 +125,6 @@ public sealed class DailyRewardsPanel : Behaviour
             }
             else if (isUpdateTimeDue) RefreshDue();
         }
-        if (ReadyToClaim && buttonClaim != null && Runtime.Input.GetKeyDown(Key.Enter)) Claim();
         dailyRewardLobby?.UpdateUI();
     }
 

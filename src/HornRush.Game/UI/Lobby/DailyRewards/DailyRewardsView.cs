@@ -21,6 +21,8 @@ public static class DailyRewardsView
         var w = frame.Window.GameObject;
         var close = DialogFrame.CloseButton(w);
         close.OnClick.AddListener(frame.Popup.Close);
+        var focus = frame.Root.AddComponent<FocusGroup>();
+        focus.OnCancel.AddListener(frame.Popup.Close);
 
         var panel = canvas.AddComponent<DailyRewardsPanel>();
         panel.goContainer = frame.Root;
@@ -34,6 +36,7 @@ public static class DailyRewardsView
         panel.txtDueCanvasGroup = due.GameObject.AddComponent<CanvasGroup>();
         panel.buttonClaim = UiBuilder.Button(w, "Claim", "CLAIM", UiAnchor.Bottom, new Vector2(0, 50), new Vector2(460, 130), UiTheme.Green);
         panel.buttonClaim.GameObject.AddComponent<ButtonsVisual>();
+        focus.FirstSelected = panel.buttonClaim;
 
         // The prize, over the calendar once claimed; a click anywhere on it puts it away.
         var reward = UiBuilder.Panel(w, "Prize", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, UiTheme.Ink.WithAlpha(0.94f), 44f, outline: false);
