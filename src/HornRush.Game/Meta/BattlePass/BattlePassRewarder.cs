@@ -11,13 +11,13 @@ public static class BattlePassRewarder
     public static InventoryDataItem? Draw(BattlePassItemData data, IReadOnlyList<InventoryDataItem> kindItems, ItemLedger ledger, GameRandom random)
     {
         var candidates = new List<InventoryDataItem>();
-        InventoryDataItem? firstHad = null;
+        var had = new List<InventoryDataItem>();
         foreach (var item in kindItems)
         {
             if (item.rarity != data.rarity) continue;
-            if (item.IsStarter || ledger.IsGranted(item.type, item.id)) firstHad ??= item;
+            if (item.IsStarter || ledger.IsGranted(item.type, item.id)) had.Add(item);
             else candidates.Add(item);
         }
-        return candidates.Count > 0 ? candidates[random.Range(0, candidates.Count)] : firstHad;
+        return DailyRewards.ItemPrizeDraw.Pick(candidates, had, random);
     }
 }

@@ -1,31 +1,26 @@
 using HornRush.Engine.Core;
 using HornRush.Game.Customisation;
-using HornRush.Game.Meta.Wallet;
+using HornRush.Game.Meta.Inventory;
 
 namespace HornRush.Game.Meta.DailyRewards;
 
-/// <summary>Picks the cosmetic item an item day gives: one the player does not own yet, drawn uniformly; when every
-/// item of the rarity is owned, the first of them; none when the catalogue has no item of that rarity.</summary>
+/// <summary>Picks the cosmetic item a reward gives: one the player does not own yet, drawn uniformly; when every one is
+/// owned, the first of them; none when there is nothing of that rarity.</summary>
 public static class ItemPrizeDraw
 {
-    /// <summary>The kinds an item prize can be, in the order they are gathered.</summary>
-    static readonly InventoryItemType[] Kinds =
-    [
-        InventoryItemType.Face, InventoryItemType.DinoSkin, InventoryItemType.DragonSkin, InventoryItemType.BirdSkin,
-        InventoryItemType.HornSkin, InventoryItemType.Horn,
-    ];
+    static readonly InventoryTab[] PrizeTabs = [InventoryTab.Face, InventoryTab.Skin, InventoryTab.HornSkin, InventoryTab.Horn];
+    static readonly CharacterModelType[] AllModels = [CharacterModelType.Dino, CharacterModelType.Dragon, CharacterModelType.Bird];
 
-    public static InventoryDataItem? Draw(InventoryItemRarity rarity, SkinCatalogue catalogue, ItemLedger ledger, GameRandom random)
+    /// <summary>A daily prize of <paramref name="rarity"/>: faces, the skins of all three models, horn skins and horns.</summary>
+    public static InventoryDataItem? Draw(InventoryItemRarity rarity, InventoryGrid grid, GameRandom random)
     {
-        var fresh = new List<InventoryDataItem>();
-        InventoryDataItem? firstOwned = null;
-        foreach (var kind in Kinds)
-            foreach (var item in catalogue.Items(kind))
-            {
-                if (item.rarity != rarity) continue;
-                if (!ledger.IsGranted(item.type, item.id)) fresh.Add(item);
-                else firstOwned ??= item;
-            }
-        return fresh.Count > 0 ? fresh[random.Range(0, fresh.Count)] : firstOwned;
+        var owned = new List<InventoryDataItem>();
+        var notOwned = new List<InventoryDataItem>();
+        grid.GetListAllItemByRarelity(PrizeTabs, AllModels, owned, notOwned, rarity);
+        return Pick(notOwned, owned, random);
     }
+
+    /// <summary>The rule every reward draw shares.</summary>
+    public static InventoryDataItem? Pick(IReadOnlyList<InventoryDataItem> notOwned, IReadOnlyList<InventoryDataItem> owned, GameRandom random) =>
+        notOwned.Count > 0 ? notOwned[random.Range(0, notOwned.Count)] : owned.Count > 0 ? owned[0] : null;
 }

@@ -5,6 +5,7 @@ using HornRush.Game.Core;
 using HornRush.Game.Customisation;
 using HornRush.Game.Match;
 using HornRush.Game.Meta.DailyRewards;
+using HornRush.Game.Meta.Inventory;
 using HornRush.Game.Meta.Reminders;
 using HornRush.Game.Meta.Wallet;
 using HornRush.Game.Services.Analytics;
@@ -185,18 +186,19 @@ public sealed class DailyRewardsPanel : Behaviour
     /// <summary>Grants (and puts on) a random item of <paramref name="rarelity"/> the player does not own yet.</summary>
     public InventoryDataItem? RewardItemByRarelity(InventoryItemRarity rarelity)
     {
-        var ledger = PlayerWallet.Current.Items;
-        var item = ItemPrizeDraw.Draw(rarelity, SkinCatalogue.Shared, ledger, HelperFunction.Random);
+        var grid = new InventoryGrid(WardrobeCatalogue.Shared, PlayerWallet.Current.Items);
+        var item = ItemPrizeDraw.Draw(rarelity, grid, HelperFunction.Random);
         if (item == null) return null;
-        ledger.GrantAndEquip(item.type, item.id);
-        if (Wardrobe.Of(item.type).Model is { } model) ledger.EquipModel((int)model);
-        var skins = SkinManager.Instance;
-        if (skins != null)
+        var model = Wardrobe.Of(item.type).Model ?? CharacterModelType.Dino;
+        var tab = item.type switch
         {
-            int m = ledger.EquippedModel;
-            skins.ChangeSkin(m, ledger.Equipped(InventoryItemType.Face), ledger.Equipped(Wardrobe.SkinOf((CharacterModelType)m).Type),
-                ledger.Equipped(InventoryItemType.Horn), ledger.Equipped(InventoryItemType.HornSkin));
-        }
+            InventoryItemType.Face => InventoryTab.Face,
+            InventoryItemType.Horn => InventoryTab.Horn,
+            InventoryItemType.HornSkin => InventoryTab.HornSkin,
+            InventoryItemType.Emoji => InventoryTab.Emoji,
+            _ => InventoryTab.Skin,
+        };
+        grid.UnlockItem(tab, model, item.id);
         return item;
     }
 
