@@ -26,6 +26,7 @@ public static class CommandLine
           --ads MODE             rewarded ads: always, never or random (default)
           --data-dir DIR         keep preferences, analytics and the log in DIR
           --remote-config URL    read configuration overrides from an http(s) address
+          --leaderboard URL      use the shared leaderboard service at this http(s) address
           --dump-audio DIR       write every sound effect and music loop as a WAV file into DIR, then quit
           --help                 show this text
         """;
@@ -80,6 +81,7 @@ public static class CommandLine
                     case "--data-dir": ok = Text(arg, out var dir) && Set(options with { DataDir = dir }); break;
                     case "--ads": ok = Ads(arg, out var ads) && Set(options with { Ads = ads }); break;
                     case "--remote-config": ok = Url(arg, out var url) && Set(options with { RemoteConfig = url }); break;
+                    case "--leaderboard": ok = Url(arg, out var board) && Set(options with { Leaderboard = board }); break;
                     case "--dump-audio": ok = Text(arg, out var audioDir) && Set(options with { DumpAudio = audioDir }); break;
                     default:
                         error = $"unknown option '{args[i]}'";

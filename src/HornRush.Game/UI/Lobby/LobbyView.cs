@@ -55,6 +55,8 @@ public static class LobbyView
         stats.txtTrophy = trophy;
         stats.imgExpFill = expFill;
 
+        Leaderboard.LeaderboardView.Build(canvas.GameObject, root);
+
         // Last, so the first start's dialogs draw over everything else in the lobby.
         FirstStartDialog.Build(canvas.GameObject);
 
