@@ -20,7 +20,14 @@ public sealed class BadgeManager : Behaviour
         badgeInventory?.SetActive(false);
         wallet = PlayerWallet.Current;
         wallet.GoldChanged += onGold;
-        badgeLeaderboard?.SetActive(!PrefStoreX.GetBool(KeyGame.OPENED_NEW_SEASON_RANKING, true));
+        ShowStoredLeaderboardBadge();
+    }
+
+    // Built in code, the badges are set after the component was added (and enabled): the first frame shows them right.
+    protected override void Start()
+    {
+        badgeInventory?.SetActive(false);
+        ShowStoredLeaderboardBadge();
     }
 
     protected override void OnDisable()
@@ -35,6 +42,8 @@ public sealed class BadgeManager : Behaviour
         PrefStoreX.SetBool(KeyGame.OPENED_NEW_SEASON_RANKING, isOpened);
         badgeLeaderboard?.SetActive(!isOpened);
     }
+
+    void ShowStoredLeaderboardBadge() => badgeLeaderboard?.SetActive(!PrefStoreX.GetBool(KeyGame.OPENED_NEW_SEASON_RANKING, true));
 
     public void SetBattlePassBadgeActive(bool hasItemOrQuestNotClaim) => badgeBattlePass?.SetActive(hasItemOrQuestNotClaim);
 }
