@@ -168,38 +168,39 @@ public sealed class HttpRealtimeDatabase : IRealtimeDatabase
 
     async Task<(int Status, string? Body, string? Fault)> SendWriteAsync(PendingWrite write)
     {
-        string? token = await TokenAsync(write.UserId);
-        if (token == null) return (0, null, "no token");
+        var (token, refusal) = await TokenAsync(write.UserId);
+        if (token == null) return refusal;
         var method = write.Merge ? HttpMethod.Patch : HttpMethod.Put;
         var answer = await SendAsync(method, write.Path + ".json", write.Value.ToJsonString(), token);
         if (answer.Status == (int)HttpStatusCode.Unauthorized)
         {
             // The service's secret changed: ask for a fresh token once.
             lock (gate) tokens.Remove(write.UserId);
-            token = await TokenAsync(write.UserId);
-            if (token != null) answer = await SendAsync(method, write.Path + ".json", write.Value.ToJsonString(), token);
+            (token, refusal) = await TokenAsync(write.UserId);
+            answer = token != null ? await SendAsync(method, write.Path + ".json", write.Value.ToJsonString(), token) : refusal;
         }
         return answer;
     }
 
-    async Task<string?> TokenAsync(string userId)
+    /// <summary>The token for the player's node; without one, the answer of the service (a refusal is not retried).</summary>
+    async Task<(string? Token, (int Status, string? Body, string? Fault) Refusal)> TokenAsync(string userId)
     {
         lock (gate)
-            if (tokens.TryGetValue(userId, out var known)) return known;
+            if (tokens.TryGetValue(userId, out var known)) return (known, default);
         var body = new JsonObject { ["userid"] = userId, ["key"] = deviceKey }.ToJsonString();
-        var (status, text, _) = await SendAsync(HttpMethod.Post, "auth", body, null);
-        if (status is < 200 or >= 300)
-        {
-            if (status != 0 && !IsTransient(status)) Log.Warning($"gamelog leaderboard service gave no token: {status} {text?.Trim()}");
-            return null;
-        }
+        var answer = await SendAsync(HttpMethod.Post, "auth", body, null);
+        if (answer.Status is < 200 or >= 300) return (null, answer);
         try
         {
-            string? token = JsonNode.Parse(text!)?["token"]?.GetValue<string>();
-            if (token != null) lock (gate) tokens[userId] = token;
-            return token;
+            string? token = JsonNode.Parse(answer.Body!)?["token"]?.GetValue<string>();
+            if (token != null)
+            {
+                lock (gate) tokens[userId] = token;
+                return (token, default);
+            }
         }
-        catch (Exception e) when (e is System.Text.Json.JsonException or InvalidOperationException) { return null; }
+        catch (Exception e) when (e is System.Text.Json.JsonException or InvalidOperationException) { }
+        return (null, (502, "the service sent no token", null));
     }
 
     /// <summary>One request; status 0 with the reason when the service could not be reached or did not answer in time.</summary>
