@@ -29,6 +29,7 @@ public static class LeaderboardApp
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(tokens);
         builder.Services.AddSingleton<NodeStore>();
+        builder.Services.AddSingleton<TopListCache>();
         builder.Services.AddRateLimiter(limiter =>
         {
             limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;

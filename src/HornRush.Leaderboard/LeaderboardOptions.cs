@@ -20,6 +20,9 @@ public sealed class LeaderboardOptions
     public int AnonymousPerSecond { get; set; } = 50;
     public int AnonymousBurst { get; set; } = 200;
 
+    /// <summary>Seconds an ordered query's answer is kept and shared (0: every request reads the database).</summary>
+    public double TopCacheSeconds { get; set; } = 1;
+
     /// <summary>Largest <c>limitToLast</c> of an ordered query.</summary>
     public int MaxLimit { get; set; } = 200;
 }

@@ -44,7 +44,7 @@ public static class TreeEndpoints
         return Results.Json(new { token = tokens.Issue(userId) });
     }
 
-    static async Task<IResult> Get(HttpContext context, string path, NodeStore store, LeaderboardOptions options)
+    static async Task<IResult> Get(HttpContext context, string path, NodeStore store, TopListCache tops, LeaderboardOptions options)
     {
         var node = NodePath.Parse(path, out string reason);
         if (node == null) return Bad(reason);
@@ -59,7 +59,7 @@ public static class TreeEndpoints
             if (!NodeStore.IsOrderedChild(child)) return Bad($"orderBy must be one of {string.Join(", ", Schema.OrderedChildren)}");
             if (!int.TryParse(query["limitToLast"], NumberStyles.None, CultureInfo.InvariantCulture, out int limit) || limit < 1 || limit > options.MaxLimit)
                 return Bad($"limitToLast must be a whole number from 1 to {options.MaxLimit}");
-            return Json(await store.QueryAsync(s[0], child, limit, context.RequestAborted));
+            return Json(await tops.QueryAsync(s[0], child, limit));
         }
         if (ordered) return Bad("orderBy and limitToLast apply to a month only");
         return Json(await store.ReadAsync(s[0], s[1], s.Length == 3 ? s[2] : null, context.RequestAborted));

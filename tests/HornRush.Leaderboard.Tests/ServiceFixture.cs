@@ -34,6 +34,8 @@ public sealed class ServiceFixture : IAsyncLifetime
             $"--Leaderboard:PerTokenPerSecond={perTokenPerSecond}",
             $"--Leaderboard:PerTokenBurst={perTokenPerSecond}",
             "--Logging:LogLevel:Default=Warning",
+            // Each test reads its lists right after writing them.
+            "--Leaderboard:TopCacheSeconds=0",
         ]);
         app.Urls.Add(url);
         await app.StartAsync();
