@@ -56,6 +56,7 @@ public static class LobbyView
         stats.imgExpFill = expFill;
 
         Leaderboard.LeaderboardView.Build(canvas.GameObject, root);
+        Names.NameChangerView.Build(canvas.GameObject, root);
 
         // Last, so the first start's dialogs draw over everything else in the lobby.
         FirstStartDialog.Build(canvas.GameObject);
