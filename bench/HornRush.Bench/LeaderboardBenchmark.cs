@@ -56,6 +56,7 @@ public static class LeaderboardBenchmark
     {
         int clients = tokens.Length;
         var latencies = new List<double>[clients];
+        var writeLatencies = new List<double>[clients];
         long failures = 0;
         long start = Stopwatch.GetTimestamp() + Stopwatch.Frequency;
         long stopAt = start + (long)(seconds * Stopwatch.Frequency);
@@ -63,6 +64,7 @@ public static class LeaderboardBenchmark
         var tasks = Enumerable.Range(0, clients).Select(i => Task.Run(async () =>
         {
             var mine = latencies[i] = new List<double>(4096);
+            var writes = writeLatencies[i] = new List<double>(2048);
             var random = new Random(i);
             string id = $"bench{i:0000}";
             var auth = new AuthenticationHeaderValue("Bearer", tokens[i]);
@@ -89,7 +91,12 @@ public static class LeaderboardBenchmark
                 await response.Content.ReadAsByteArrayAsync();
                 long t1 = Stopwatch.GetTimestamp();
                 if (!response.IsSuccessStatusCode) Interlocked.Increment(ref failures);
-                if (t0 >= start) mine.Add((t1 - t0) * 1000.0 / Stopwatch.Frequency);
+                if (t0 >= start)
+                {
+                    double ms = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
+                    mine.Add(ms);
+                    if (write) writes.Add(ms);
+                }
                 due += interval;
             }
         })).ToArray();
@@ -101,6 +108,9 @@ public static class LeaderboardBenchmark
         output.WriteLine($"bench {name}_throughput {all.Length / elapsed:0} req/s");
         output.WriteLine($"bench {name}_p50 {Percentile(all, 0.50):0.00} ms");
         output.WriteLine($"bench {name}_p99 {Percentile(all, 0.99):0.00} ms");
+        var written = writeLatencies.SelectMany(l => l).Order().ToArray();
+        output.WriteLine($"bench {name}_write_p50 {Percentile(written, 0.50):0.00} ms");
+        output.WriteLine($"bench {name}_write_p99 {Percentile(written, 0.99):0.00} ms");
         output.WriteLine($"bench {name}_failures {failures} requests");
     }
 

@@ -21,7 +21,9 @@ public static class LeaderboardApp
         builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = options.MaxBodyBytes);
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
 
-        var db = new NpgsqlDataSourceBuilder(connection).Build();
+        var source = new NpgsqlDataSourceBuilder(connection);
+        if (!options.DurableWrites) source.ConnectionStringBuilder.Options = (source.ConnectionStringBuilder.Options + " -c synchronous_commit=off").Trim();
+        var db = source.Build();
         await Schema.MigrateAsync(db);
         var tokens = new TokenIssuer(await Schema.TokenSecretAsync(db));
 

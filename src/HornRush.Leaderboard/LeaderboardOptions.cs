@@ -20,6 +20,11 @@ public sealed class LeaderboardOptions
     public int AnonymousPerSecond { get; set; } = 50;
     public int AnonymousBurst { get; set; } = 200;
 
+    /// <summary>Whether a write waits until PostgreSQL has flushed it to disk. Off by default: a score written at a lobby
+    /// start is written again at the next one, so a server crash may lose the last fraction of a second of scores but never
+    /// leaves the tree damaged (PostgreSQL's asynchronous commit), and writes no longer queue behind the disk.</summary>
+    public bool DurableWrites { get; set; }
+
     /// <summary>Seconds an ordered query's answer is kept and shared (0: every request reads the database).</summary>
     public double TopCacheSeconds { get; set; } = 1;
 
