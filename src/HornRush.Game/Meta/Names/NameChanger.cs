@@ -24,9 +24,8 @@ public sealed class NameChanger : Behaviour
     /// <summary>Says why a typed name cannot be used (set in the scene; optional).</summary>
     public Text? txtHint;
 
-    RectTransform? rectMenuName;
     public bool isChangeNameFree = true;
-    float shownNameWidth = -1f;
+    string? penPlacedFor;
 
     protected override void Awake()
     {
@@ -34,7 +33,6 @@ public sealed class NameChanger : Behaviour
         UpdateMenuNameUI(name);
         PanelName?.SetValueWithoutNotify(name);
         if (PanelName != null) PanelName.CharacterLimit = PlayerNameRules.Limit;
-        rectMenuName = MenuName?.GetComponent<RectTransform>();
         btnOpenNCPanel?.OnClick.AddListener(OpenChangeNamePanel);
         btnSettingsNameChange?.OnClick.AddListener(OpenChangeNamePanel);
         btnApplyName?.OnClick.AddListener(ApplyButton);
@@ -52,11 +50,10 @@ public sealed class NameChanger : Behaviour
         // A name changed elsewhere (settings) shows here too.
         string name = SettingSave.playerData.PlayerName;
         if (MenuName != null && !ReferenceEquals(MenuName.Value, name) && MenuName.Value != name) UpdateMenuNameUI(name);
-        if (rectImagePen == null || MenuName == null) return;
-        float width = MenuName.PreferredWidth;
-        if (width == shownNameWidth) return;
-        shownNameWidth = width;
-        rectImagePen.AnchoredPosition = new Vector2(width * 0.5f + 35f, 0f);
+        // The pen moves only when the name does (measuring text every frame would cost for nothing).
+        if (rectImagePen == null || MenuName == null || ReferenceEquals(penPlacedFor, MenuName.Value)) return;
+        penPlacedFor = MenuName.Value;
+        rectImagePen.AnchoredPosition = new Vector2(MenuName.PreferredWidth * 0.5f + 35f, 0f);
     }
 
     public void OpenChangeNamePanel()

@@ -50,7 +50,10 @@ public sealed class HttpRealtimeDatabase : IRealtimeDatabase
     }
 
     /// <summary>True while the last request could not reach the service.</summary>
-    public bool IsOffline { get; private set; }
+    public bool IsOffline { get => offline; private set => offline = value; }
+
+    // Set by the worker, read by the frame.
+    volatile bool offline;
 
     public void GetValue(string path, Action<DatabaseResult> done)
     {
