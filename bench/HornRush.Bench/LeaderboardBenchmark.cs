@@ -15,6 +15,9 @@ public static class LeaderboardBenchmark
 {
     public static async Task RunAsync(int clients, double seconds, TextWriter output)
     {
+        // Clients, server and driver share this process: start with enough pool threads that none waits for the pool to grow.
+        ThreadPool.GetMinThreads(out int workers, out int io);
+        ThreadPool.SetMinThreads(Math.Max(workers, Environment.ProcessorCount * 4), Math.Max(io, Environment.ProcessorCount * 4));
         await RunEmbedded(10_000, 300, output);
         await RunService(clients, seconds, output);
     }
