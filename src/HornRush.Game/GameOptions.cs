@@ -26,6 +26,8 @@ public sealed record GameOptions
     public AdsMode Ads { get; init; } = AdsMode.Random;
     public string? DataDir { get; init; }
     public string? RemoteConfig { get; init; }
+    /// <summary>Address of the shared leaderboard service; null keeps the embedded one.</summary>
+    public string? Leaderboard { get; init; }
     /// <summary>Folder to write every sound and loop into as WAV files (then the run ends).</summary>
     public string? DumpAudio { get; init; }
     /// <summary>A lobby panel to open at start ("battlepass", "quests"), for looking at it.</summary>

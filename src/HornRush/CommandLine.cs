@@ -27,6 +27,7 @@ public static class CommandLine
           --data-dir DIR         keep preferences, analytics and the log in DIR
           --remote-config URL    read configuration overrides from an http(s) address
           --open PANEL           open a lobby panel at start: battlepass or quests
+          --leaderboard URL      use the shared leaderboard service at this http(s) address
           --dump-audio DIR       write every sound effect and music loop as a WAV file into DIR, then quit
           --wardrobe TAB[:MODEL] open the lobby's wardrobe on a tab (Face, Skin, Horn, HornSkin, Emoji) and model
           --help                 show this text
@@ -83,6 +84,7 @@ public static class CommandLine
                     case "--ads": ok = Ads(arg, out var ads) && Set(options with { Ads = ads }); break;
                     case "--remote-config": ok = Url(arg, out var url) && Set(options with { RemoteConfig = url }); break;
                     case "--open": ok = Text(arg, out var panel) && Panel(panel); break;
+                    case "--leaderboard": ok = Url(arg, out var board) && Set(options with { Leaderboard = board }); break;
                     case "--dump-audio": ok = Text(arg, out var audioDir) && Set(options with { DumpAudio = audioDir }); break;
                     case "--wardrobe": ok = Wardrobe(arg, out var tab) && Set(options with { Wardrobe = tab }); break;
                     default:

@@ -41,6 +41,7 @@ public static class GameServices
         RemoteConfig.Service = new EmbeddedRemoteConfigService(options.RemoteConfig ?? folder.GetFilePath(RemoteConfigFileName));
         RemoteConfig.MainThread = runtime.Post;
         AnalyticsSink.Current = new AnalyticsSink(folder.IsWritable ? folder.Path : null);
+        Meta.Leaderboard.RealtimeDatabase.Configure(options.Leaderboard, folder, store, runtime.Post);
 
         var sounds = new GameSoundBank(folder.IsWritable ? folder.GetFilePath(SoundCacheFolder) : null).GenerateAll();
         GameSoundBank.Shared = sounds;
@@ -52,6 +53,7 @@ public static class GameServices
     /// <summary>Closes what <see cref="Configure"/> opened.</summary>
     public static void Shutdown()
     {
+        Meta.Leaderboard.RealtimeDatabase.Current?.Dispose();
         GamePrefs.Store.Dispose();
         Log.CloseFile();
     }

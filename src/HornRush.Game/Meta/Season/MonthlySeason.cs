@@ -24,14 +24,40 @@ public static class MonthlySeason
         return long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long v) ? v : KeyGame.DefaultCurrentMonthRank;
     }
 
-    /// <summary>Starts the season of <paramref name="rankingMonth"/> when the stored month is older; true when it did.</summary>
-    public static bool CheckMonthlyRank(long rankingMonth, PreferenceStore store, PlayerWallet wallet)
+    /// <summary>What a lobby start found.</summary>
+    public enum Outcome
     {
+        /// <summary>The stored month is current.</summary>
+        Same,
+        /// <summary>A first start: the running season is joined quietly (there is nothing to reset).</summary>
+        Joined,
+        /// <summary>A new month began: trophies went back to 0.</summary>
+        NewSeason,
+    }
+
+    /// <summary>YYYYMM of the player's current month on the game clock.</summary>
+    public static long ClockMonth()
+    {
+        var now = GameClock.LocalNow;
+        return now.Year * 100L + now.Month;
+    }
+
+    /// <summary>Moves to the later of <paramref name="rankingMonth"/> (the remote configuration's) and the clock's month when
+    /// the stored month is older; the trophies and the month change in one transaction.</summary>
+    public static Outcome CheckMonthlyRank(long rankingMonth, PreferenceStore store, PlayerWallet wallet)
+    {
+        long announced = Math.Max(rankingMonth, ClockMonth());
+        bool known = store.HasKey(KeyGame.CURRENT_MONTH_RANK);
         long stored = StoredMonth(store);
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "logranking rankingMonth {0} || preferences {1}", rankingMonth, stored));
-        if (stored >= rankingMonth) return false;
-        wallet.StartSeason(rankingMonth);
-        return true;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "logranking rankingMonth {0} || preferences {1}", announced, stored));
+        if (stored >= announced) return Outcome.Same;
+        if (!known)
+        {
+            store.SetString(KeyGame.CURRENT_MONTH_RANK, announced.ToString(CultureInfo.InvariantCulture));
+            return Outcome.Joined;
+        }
+        wallet.StartSeason(announced);
+        return Outcome.NewSeason;
     }
 
     /// <summary>The month's term for a month string ending in "01".."12"; anything else gives January.</summary>

@@ -68,6 +68,8 @@ public static class LobbyView
         var (adPopup, watchAd) = LobbyOffers.GoldForAd(canvas.GameObject);
         var (seasonPanel, seasonText) = LobbyOffers.NewSeason(canvas.GameObject);
         BattlePass.BattlePassLobbyEntry.Build(root, canvas.GameObject);
+        Leaderboard.LeaderboardView.Build(canvas.GameObject, root);
+        Names.NameChangerView.Build(canvas.GameObject, root);
 
         // Last, so the first start's dialogs draw over everything else in the lobby.
         FirstStartDialog.Build(canvas.GameObject);
@@ -84,6 +86,7 @@ public static class LobbyView
         menu.popupAdReward = adPopup;
         menu.goNewSeasonPanel = seasonPanel;
         menu.txtNewSeasonLocalize = seasonText;
+        canvas.GameObject.GetComponent<Meta.Leaderboard.LeaderboardSeason>()!.NewSeasonStarted += menu.OnNewSeason;
         menu.btnInventory = wardrobe;
         menu.inventoryController = Inventory.InventoryView.Build(scene, canvas.GameObject, menu);
         return menu;

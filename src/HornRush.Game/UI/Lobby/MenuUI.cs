@@ -47,7 +47,6 @@ public sealed class MenuUI : Behaviour
 
     protected override void Start()
     {
-        CheckMonthlyRank();
         ChooseBackground(PlayerDataManager.Instance?.eventId ?? 0);
         Services.CloudServicesManager.GetInstance().LogEvent("screen_view", ("screen_name", "lobby"), ("screen_class", Dialogs.DialogEvents.ScreenClass));
     }
@@ -62,11 +61,9 @@ public sealed class MenuUI : Behaviour
         if (chosen < children.Count) children[chosen].GameObject.GetComponent<LobbyBackdrop>()?.Apply();
     }
 
-    /// <summary>A new ranking month zeroes the trophies once and says so.</summary>
-    public void CheckMonthlyRank()
+    /// <summary>The season check (run by the leaderboard's part of the lobby start) began a new month: say so.</summary>
+    public void OnNewSeason(long month)
     {
-        long month = PlayerDataManager.Instance?.rankingMonth ?? Core.KeyGame.DefaultCurrentMonthRank;
-        if (!Meta.Season.MonthlySeason.CheckMonthlyRank(month, Core.GamePrefs.Store, PlayerWallet.Current)) return;
         statVisual?.UpdateUI();
         SetTermSeasonMonth(month.ToString(System.Globalization.CultureInfo.InvariantCulture));
         goNewSeasonPanel?.SetActive(true);

@@ -1,0 +1,4 @@
+using HornRush.Leaderboard;
+
+var app = await LeaderboardApp.BuildAsync(args);
+await app.RunAsync();
