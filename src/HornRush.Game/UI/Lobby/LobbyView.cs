@@ -61,8 +61,8 @@ public static class LobbyView
         stats.txtTrophy = trophy;
         stats.imgExpFill = expFill;
 
-        // The daily calendar's entry sits on the left under the player card and the battle pass; its panel opens over the lobby.
-        DailyRewards.DailyRewardsView.Build(canvas.GameObject, root, UiAnchor.TopLeft, new Vector2(60, -440));
+        // The daily calendar's entry sits at the foot of the left column; its panel opens over the lobby.
+        DailyRewards.DailyRewardsView.Build(canvas.GameObject, root, UiAnchor.TopLeft, new Vector2(40, -670));
         canvas.GameObject.AddComponent<Meta.Reminders.Notification>();
 
         var (adPopup, watchAd) = LobbyOffers.GoldForAd(canvas.GameObject);

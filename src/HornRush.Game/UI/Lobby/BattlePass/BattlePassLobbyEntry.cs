@@ -29,7 +29,7 @@ public sealed class BattlePassLobbyEntry : Behaviour
         if (QuestManager.Instance == null) QuestManager.Template.Instantiate(canvas.Scene);
         var entry = canvas.AddComponent<BattlePassLobbyEntry>();
         var manager = canvas.AddComponent<BattlePassManager>();
-        var button = UiBuilder.Button(lobbyRoot, "Battle Pass", "", UiAnchor.TopLeft, new Vector2(40, -250), new Vector2(620, 150), UiTheme.Purple, UiTheme.BodySize);
+        var button = UiBuilder.Button(lobbyRoot, "Battle Pass", "", UiAnchor.TopLeft, new Vector2(40, -360), new Vector2(620, 150), UiTheme.Purple, UiTheme.BodySize);
         var star = UiBuilder.Panel(button.GameObject, "Level", UiAnchor.Left, new Vector2(18, 0), new Vector2(110, 110), UiTheme.Yellow, 55f);
         star.RaycastTarget = false;
         entry.txtLevelBattlePass = UiBuilder.Label(star.GameObject, "Number", "0", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, UiTheme.BodySize);

@@ -23,7 +23,7 @@ public static class LeaderboardView
     /// <summary>Adds the button under <paramref name="lobby"/> and the hidden panel on <paramref name="canvas"/>.</summary>
     public static LeaderboardPanel Build(GameObject canvas, GameObject lobby)
     {
-        var button = UiBuilder.Button(lobby, "Leaderboard", "★ RANKING", UiAnchor.TopLeft, new Vector2(40, -260), new Vector2(360, 110), UiTheme.Purple, UiTheme.BodySize);
+        var button = UiBuilder.Button(lobby, "Leaderboard", "★ RANKING", UiAnchor.TopLeft, new Vector2(40, -535), new Vector2(360, 110), UiTheme.Purple, UiTheme.BodySize);
         button.GameObject.AddComponent<ButtonsVisual>().DontPopAtStart = true;
         var badge = UiBuilder.Panel(button.GameObject, "Badge", UiAnchor.TopRight, new Vector2(18, 18), new Vector2(54, 54), UiTheme.Pink, 27f);
         badge.RaycastTarget = false;

@@ -16,7 +16,7 @@ public static class NameChangerView
 
     public static NameChanger Build(GameObject canvas, GameObject lobby)
     {
-        var tag = UiBuilder.Panel(lobby, "Name Tag", UiAnchor.TopLeft, new Vector2(40, -390), new Vector2(560, 90), UiTheme.PanelShade, 45f);
+        var tag = UiBuilder.Panel(lobby, "Name Tag", UiAnchor.TopLeft, new Vector2(40, -250), new Vector2(620, 90), UiTheme.PanelShade, 45f);
         var open = tag.GameObject.AddComponent<Button>();
         tag.GameObject.AddComponent<ButtonsVisual>().DontPopAtStart = true;
         var name = UiBuilder.Label(tag.GameObject, "Name", "", UiAnchor.Center, new Vector2(-20, 0), new Vector2(460, 70), UiTheme.BodySize);
