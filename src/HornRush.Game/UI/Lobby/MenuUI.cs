@@ -46,7 +46,7 @@ public sealed class MenuUI : Behaviour
     {
         CheckMonthlyRank();
         ChooseBackground(PlayerDataManager.Instance?.eventId ?? 0);
-        Services.CloudServicesManager.GetInstance().LogEvent("screen_view", ("screen_name", "lobby"), ("screen_class", Dialogs.DialogEvents.ScreenClass));
+        Services.Analytics.GameEventTracker.LogScreenViewLobby();
     }
 
     /// <summary>Shows background <paramref name="eventId"/>, or the first when there is no such background.</summary>
@@ -140,6 +140,7 @@ public sealed class MenuUI : Behaviour
             }
         }
         goShadow?.SetActive(false);
+        Services.Analytics.GeneralGameEventTracker.LogGameClickPlay(null, null);
         StartCoroutine(StartMatch());
     }
 
