@@ -124,9 +124,9 @@ public sealed class EventsSummary
         if (Damaged > 0)
             sb.Append(c, $"  damaged lines (skipped): {string.Join(", ", damagedAt)}{(Damaged > damagedAt.Count ? ", …" : "")}\n");
 
-        sb.Append("\n  count  event                              service\n");
-        foreach (var ((name, service), count) in counts.OrderByDescending(kv => kv.Value).ThenBy(kv => kv.Key.Name, StringComparer.Ordinal))
-            sb.Append(c, $"  {count,5}  {name,-33}  {service}\n");
+        sb.Append("\n  count  event                                  service\n");
+        foreach (var (name, service, count) in Rows().OrderByDescending(r => r.Count).ThenBy(r => r.Name, StringComparer.Ordinal))
+            sb.Append(c, $"  {count,5}  {name,-37}  {service}\n");
 
         sb.Append("\n  match funnel            count   of start   of the step before\n");
         int[] steps = [Starts, Rounds[1], Rounds[2], Rounds[3], Wins];
@@ -139,6 +139,33 @@ public sealed class EventsSummary
         }
         return sb.ToString();
     }
+
+    /// <summary>The counts with each numbered series ("start_level_001" … "start_level_020") in one row.</summary>
+    IEnumerable<(string Name, string Service, int Count)> Rows()
+    {
+        var series = new Dictionary<(string Prefix, string Service), (string First, string Last, int Count, int Names)>();
+        foreach (var ((name, service), count) in counts)
+        {
+            int cut = name.Length;
+            while (cut > 0 && char.IsAsciiDigit(name[cut - 1])) cut--;
+            if (cut == name.Length || cut == 0 || name[cut - 1] != '_')
+            {
+                yield return (name, service, count);
+                continue;
+            }
+            string number = name[cut..];
+            var key = (name[..cut], service);
+            series[key] = series.TryGetValue(key, out var r)
+                ? (Lower(r.First, number), Lower(r.Last, number) == r.Last ? number : r.Last, r.Count + count, r.Names + 1)
+                : (number, number, count, 1);
+        }
+        foreach (var ((prefix, service), r) in series)
+            yield return (r.Names == 1 ? prefix + r.First : $"{prefix}{r.First}…{r.Last} ({r.Names})", service, r.Count);
+    }
+
+    /// <summary>The smaller of two digit strings by value.</summary>
+    static string Lower(string a, string b) =>
+        a.Length != b.Length ? (a.Length < b.Length ? a : b) : string.CompareOrdinal(a, b) <= 0 ? a : b;
 
     static string Percent(int part, int whole) =>
         whole == 0 ? "-" : (100.0 * part / whole).ToString("0", CultureInfo.InvariantCulture) + "%";

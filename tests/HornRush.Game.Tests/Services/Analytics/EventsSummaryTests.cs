@@ -72,6 +72,17 @@ public class EventsSummaryTests : IDisposable
     }
 
     [Fact]
+    public void A_numbered_series_of_events_is_one_row_from_its_first_to_its_last_number()
+    {
+        string path = Path.Combine(dir, "e.jsonl");
+        File.WriteAllLines(path, [.. new[] { 2, 10, 1 }.Select(n => $$"""{"service":"analytics","event":"start_level_{{n:000}}"}"""),
+            """{"service":"attribution","event":"completed_level_3"}"""]);
+        string text = EventsSummary.Read(path).Format();
+        Assert.Contains("      3  start_level_001…010 (3)", text);
+        Assert.Contains("      1  completed_level_3 ", text);
+    }
+
+    [Fact]
     public void The_command_prints_the_summary_and_a_missing_file_is_status_1()
     {
         string path = Path.Combine(dir, "e.jsonl");
