@@ -15,6 +15,10 @@ public sealed record GameOptions
     public int? Round { get; init; }
     public int? Matches { get; init; }
     public string? MatchReport { get; init; }
+    /// <summary>The event log to write instead of the data folder's.</summary>
+    public string? Events { get; init; }
+    /// <summary>An event log to summarise (then the run ends).</summary>
+    public string? EventsSummary { get; init; }
     public double? Seconds { get; init; }
     public long? Frames { get; init; }
     public string? Screenshot { get; init; }

@@ -26,6 +26,7 @@ public static class App
             return 0;
         }
         if (options.DumpAudio != null) return DumpAudio(options.DumpAudio, stdout, stderr);
+        if (options.EventsSummary != null) return EventsSummaryCommand.Run(options.EventsSummary, stdout, stderr);
         options = RunBounds.Apply(options);
         if (!options.Headless && !DisplayProbe.TryReach(out var displayProblem))
         {
@@ -52,6 +53,11 @@ public static class App
         if (options.MatchReport != null && !ReportFile.CanWrite(options.MatchReport, out error))
         {
             stderr.WriteLine($"hornrush: --match-report: {error}");
+            return 1;
+        }
+        if (options.Events != null && !ReportFile.CanWrite(options.Events, out error))
+        {
+            stderr.WriteLine($"hornrush: --events: {error}");
             return 1;
         }
 

@@ -16,6 +16,8 @@ public static class CommandLine
           --map NAME --round N   play this map as round N (1-3)
           --matches N            play N matches, then quit
           --match-report FILE    write a JSON report of each match to FILE
+          --events FILE          write the analytics events to FILE instead of the data folder's analytics.jsonl
+          --events-summary FILE  print the counts per event and the match funnel of an event file, then quit
           --seconds S            stop after S seconds of game time
           --frames N             stop after N frames
           --screenshot FILE      write a PNG of the window at --at S seconds of game time (default 2), then quit
@@ -75,6 +77,8 @@ public static class CommandLine
                     case "--round": ok = Int(arg, 1, out var round, 3) && Set(options with { Round = round }); break;
                     case "--matches": ok = Int(arg, 1, out var matches) && Set(options with { Matches = matches }); break;
                     case "--match-report": ok = Text(arg, out var report) && Set(options with { MatchReport = report }); break;
+                    case "--events": ok = Text(arg, out var events) && Set(options with { Events = events }); break;
+                    case "--events-summary": ok = Text(arg, out var summary) && Set(options with { EventsSummary = summary }); break;
                     case "--seconds": ok = Number(arg, out var seconds, positive: true) && Set(options with { Seconds = seconds }); break;
                     case "--fps": ok = Int(arg, 0, out var fps, 1000) && Set(options with { Fps = fps }); break;
                     case "--frames": ok = Int(arg, 1, out var frames) && Set(options with { Frames = frames }); break;

@@ -14,7 +14,9 @@ public static class PrefStoreX
     /// <summary>The stored number, or the default when absent or not a number.</summary>
     public static long GetLong(string key, long defaultValue)
     {
-        string text = GamePrefs.Store.GetString(key, defaultValue.ToString(CultureInfo.InvariantCulture));
+        // No default text: it would be made at every read, and "days" is read with every event of a round.
+        if (!GamePrefs.Store.HasKey(key)) return defaultValue;
+        string text = GamePrefs.Store.GetString(key, "");
         return long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long v) ? v : defaultValue;
     }
 

@@ -3,7 +3,7 @@ using HornRush.Game.Services.Analytics;
 
 namespace HornRush.Game.Services;
 
-/// <summary>Readiness of the cloud services (all embedded on the desktop) and the door to the analytics sink.</summary>
+/// <summary>Readiness of the cloud services (all embedded on the desktop) and the door to the event sink.</summary>
 public sealed class CloudServicesManager
 {
     static readonly HornRush.Engine.Core.AmbientServices.Slot<CloudServicesManager?> instanceSlot = new(static () => null);
@@ -11,6 +11,9 @@ public sealed class CloudServicesManager
 
     public bool IsInitSuccessful { get; private set; }
     public bool isCallChecked;
+    // The dependency check answered "Available": the SDK takes user properties from here on, even inside the success
+    // handler that runs before IsInitSuccessful is set.
+    bool available;
 
     /// <summary>Raised once, when the services are ready.</summary>
     public event Action? eventInitSuccessful;
@@ -35,6 +38,7 @@ public sealed class CloudServicesManager
             if (t.Result == "Available")
             {
                 Log.Debug($"cloud services: {t.Result}");
+                available = true;
                 onSuccess?.Invoke();
                 IsInitSuccessful = true;
                 eventInitSuccessful?.Invoke();
@@ -47,10 +51,23 @@ public sealed class CloudServicesManager
         }), TaskContinuationOptions.ExecuteSynchronously);
     }
 
-    /// <summary>Sends one analytics event; parameters come as (name, value) pairs.</summary>
+    /// <summary>Starts one event for <paramref name="service"/>; before the services are ready it goes nowhere.</summary>
+    public AnalyticsEvent Event(string nameEvent, EventService service = EventService.Analytics) =>
+        IsInitSuccessful ? AnalyticsSink.Current.Begin(service, nameEvent) : default;
+
+    /// <summary>Sends one analytics event; parameters come as (name, value) pairs, converted by their kind (absent values and
+    /// kinds the service cannot carry are left out).</summary>
     public void LogEvent(string nameEvent, params (string Name, object? Value)[] eventParams)
     {
-        if (!IsInitSuccessful) return;
-        AnalyticsSink.Current.Write(nameEvent, AnalyticsSink.Convert(eventParams));
+        var e = Event(nameEvent);
+        if (!e.IsLive) return;
+        foreach (var (name, value) in eventParams) e.Value(name, value);
+        e.Send();
+    }
+
+    /// <summary>Sets a user property of the analytics service once the services answered.</summary>
+    public void SetUserProperty(string name, string value)
+    {
+        if (available) AnalyticsSink.Current.SetUserProperty(name, value);
     }
 }

@@ -24,7 +24,7 @@ public static class GameServices
         if (folder.IsWritable) Log.OpenFile(folder.GetFilePath(LogFileName));
         // A player at a terminal sees warnings and errors; the log file keeps the rest. Headless runs are tools and say more.
         if (!options.Headless) Log.ConsoleLevel = LogLevel.Warning;
-        else Log.Warning($"data: {folder.Fault ?? folder.Path + " is not writable"}; progress is kept in memory for this run");
+        if (!folder.IsWritable) Log.Warning($"data: {folder.Fault ?? folder.Path + " is not writable"}; progress is kept in memory for this run");
         Log.Info($"data: {folder.Path}");
 
         var store = PreferenceStore.Open(folder);
@@ -40,7 +40,7 @@ public static class GameServices
         NetworkReachability.IsReachable = !options.Offline;
         RemoteConfig.Service = new EmbeddedRemoteConfigService(options.RemoteConfig ?? folder.GetFilePath(RemoteConfigFileName));
         RemoteConfig.MainThread = runtime.Post;
-        AnalyticsSink.Current = new AnalyticsSink(folder.IsWritable ? folder.Path : null);
+        AnalyticsSink.Current = options.Events != null ? new AnalyticsSink(options.Events) : AnalyticsSink.InFolder(folder.IsWritable ? folder.Path : null);
         Meta.Leaderboard.RealtimeDatabase.Configure(options.Leaderboard, folder, store, runtime.Post);
 
         var sounds = new GameSoundBank(folder.IsWritable ? folder.GetFilePath(SoundCacheFolder) : null).GenerateAll();
@@ -55,6 +55,7 @@ public static class GameServices
     {
         Meta.Leaderboard.RealtimeDatabase.Current?.Dispose();
         GamePrefs.Store.Dispose();
+        AnalyticsSink.Current.Dispose();
         Log.CloseFile();
     }
 }

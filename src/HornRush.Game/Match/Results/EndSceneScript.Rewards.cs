@@ -97,7 +97,11 @@ public sealed partial class EndSceneScript
         ShowUINextGame();
     }
 
-    void OnDismissSpin() => ShowUINextGame();
+    void OnDismissSpin()
+    {
+        ShowUINextGame();
+        Services.Analytics.GameEventTracker.LogSpinnerDismissReward();
+    }
 
     /// <summary>Hides the claim panel and shows the final controls.</summary>
     public void ShowUINextGame()
@@ -166,6 +170,7 @@ public sealed partial class EndSceneScript
     public void OnNextGame()
     {
         if (!BeginLeave(nextGame: true)) return;
+        Services.Analytics.GeneralGameEventTracker.LogGameClickPlay(null, null);
         Interstitial(GoToNextGame);
     }
 

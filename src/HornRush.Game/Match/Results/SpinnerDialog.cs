@@ -75,6 +75,7 @@ public sealed class SpinnerDialog : Behaviour
         if (btnSpin != null) btnSpin.Interactable = false;
         AudioManager.Instance?.PlaySoundFX(SoundFX.ClickSound);
         Spin();
+        Services.Analytics.GameEventTracker.LogSpinnerClick();
     }
 
     /// <summary>Draws the prize and turns the wheel onto it over <see cref="SpinSeconds"/>; only the first call spins.</summary>

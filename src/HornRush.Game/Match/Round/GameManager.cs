@@ -75,6 +75,7 @@ public sealed class GameManager : Behaviour
         if (firstFrameDone) return;
         firstFrameDone = true;
         UI.Dialogs.FPS.Instance?.StartRecordFPS();
+        Services.Analytics.GameEventTracker.LogScreenViewPlaygame();
         raceMap = RoundState.Of(Runtime).Rules.RaceClock;
         time = raceMap ? RaceSeconds : 0f;
         clockTexts = new string[(raceMap ? (int)RaceSeconds : SurvivalClockSeconds) + 1];

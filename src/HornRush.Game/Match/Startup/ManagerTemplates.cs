@@ -31,11 +31,14 @@ public static class ManagerTemplates
         go.DontDestroyOnLoad();
     });
 
+    /// <summary>Tells the social SDK once per launch that the app was activated.</summary>
+    public static readonly Template SocialSdkManager = new("SocialSdkManager", go => go.AddComponent<Services.Analytics.Social.SocialSdkManager>());
+
     /// <summary>Reminders fall due in any scene, so their keeper lives for the whole run.</summary>
     public static readonly Template ReminderService = new("ReminderService", go => go.AddComponent<Meta.Reminders.ReminderService>());
 
     /// <summary>In creation order: looks before the roster (bots draw theirs), the roster before everything that reads it.</summary>
     public static List<Template> All() =>
-        [SkinTextureMapper, SkinManager, PlayerDataManager, ScenesManager, CoinManager, AudioManager, LoadingScreen, NetworkChecking, DateTimePlayGame, MatchAnalytics, ReminderService,
+        [SkinTextureMapper, SkinManager, PlayerDataManager, ScenesManager, CoinManager, AudioManager, LoadingScreen, NetworkChecking, DateTimePlayGame, MatchAnalytics, SocialSdkManager, ReminderService,
          .. UI.Dialogs.SystemDialogTemplates.All()];
 }

@@ -7,6 +7,7 @@ using HornRush.Game.Core;
 using HornRush.Game.Customisation;
 using HornRush.Game.Meta.Quests;
 using HornRush.Game.Meta.Wallet;
+using HornRush.Game.Services.Analytics;
 
 namespace HornRush.Game.Meta.BattlePass;
 
@@ -107,7 +108,7 @@ public sealed class BattlePassManager : Behaviour
             batch.SetString(KeyGame.BATTLE_PASS_SAVE, SaveText());
         });
         if (!claimed) return false;
-        ProgressionEvents.QuestClaimed(quest.data.type, currentBattlePass.currentLevel);
+        GameEventTracker.LogQuestItemClaim(quest.data.type.ToString(), currentBattlePass.currentLevel);
         OnBattlePassChanged?.Invoke(currentBattlePass);
         OnExpChanged?.Invoke();
         onClaimSuccess?.Invoke(quest);
@@ -124,7 +125,7 @@ public sealed class BattlePassManager : Behaviour
         item.Claim();
         InventoryDataItem? granted = RewardItem(item);
         Log.Info($"gamelog battle pass: claimed {item.data.type} tier {item.data.tier} ({item.data.rewardType}{(granted != null ? " " + granted.id : "")})");
-        ProgressionEvents.BattlePassClaimed(item.data);
+        GameEventTracker.LogBattlePassItemClaim(item.data.rewardType.ToString(), item.data.type.ToString(), item.data.tier);
         OnBattlePassChanged?.Invoke(currentBattlePass);
         onClaimSuccess?.Invoke(item, granted);
         return true;

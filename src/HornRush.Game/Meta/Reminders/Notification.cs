@@ -32,7 +32,11 @@ public sealed class Notification : Behaviour
     {
         if (waitingForCloud) CloudServicesManager.GetInstance().eventInitSuccessful -= OnCloudReady;
         waitingForCloud = false;
-        if (subscribed && service != null) service.LocalNotificationOpened -= OnLocalOpened;
+        if (subscribed && service != null)
+        {
+            service.LocalNotificationOpened -= OnLocalOpened;
+            service.RemoteNotificationOpened -= OnRemoteOpened;
+        }
         subscribed = false;
     }
 
@@ -52,6 +56,7 @@ public sealed class Notification : Behaviour
         service.Initialize();
         while (!service.IsInitialized) yield return new WaitForSeconds(0.1f);
         service.LocalNotificationOpened += OnLocalOpened;
+        service.RemoteNotificationOpened += OnRemoteOpened;
         subscribed = true;
         Reschedule(service, Runtime);
         if (service.TakeMissed() is { } missed) ToastUIScript.ShowToast(missed.Title + "\n" + missed.Body);
@@ -108,7 +113,16 @@ public sealed class Notification : Behaviour
     static void OnLocalOpened(string title, string body)
     {
         Log.Debug("gamenotificationclick : " + title + body);
-        GeneralGameEventTracker.LogEvent("notification_click", ("type", "local"), ("title", title), ("body", body),
-            ("days", DateTimePlayGame.GetDaysPassed()));
+        GeneralGameEventTracker.LogNotificationLocalClick(title, body);
+    }
+
+    /// <summary>One click event per data entry of the message: its key as the title, its value as the body.</summary>
+    static void OnRemoteOpened(IReadOnlyList<KeyValuePair<string, string>> data)
+    {
+        foreach (var (key, value) in data)
+        {
+            Log.Debug("gamenotificationclick remote data: " + key + " - " + value);
+            GeneralGameEventTracker.LogNotificationRemoteClick(key, value);
+        }
     }
 }

@@ -44,6 +44,7 @@ public sealed class AdsManager : Singleton<AdsManager>
         toastNotAvailable = ToastNotAvailable;
         Provider ??= GameObject.AddComponent<SponsorCardProvider>();
         Provider.Start(AdsConfig.MediationAppKey);
+        Provider.Impression += GameEventTracker.LogImpressionSuccessEvent;
         RewardedAdManager = new RewardedAdManager(this, AdsConfig, Provider);
     }
 
@@ -55,7 +56,7 @@ public sealed class AdsManager : Singleton<AdsManager>
         var complete = callbackRewardedAdCompleted;
         var skip = callbackRewardedAdSkipped ?? (() => Log.Info("Gamelog: Reward Skip!"));
         var notAvailable = callbackRewardedNotAvailable ?? (() => Log.Info("Gamelog: Reward Not Available!"));
-        AttributionEventTracker.LogEvent(AttributionEventTracker.RewardedAdEligible);
+        AttributionEventTracker.LogRewardedAdEligible();
         if (isShowLoadingAdsScreen)
         {
             WaitingScreen()?.Show();

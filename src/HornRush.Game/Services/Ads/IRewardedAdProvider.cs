@@ -13,6 +13,9 @@ public interface IRewardedAdProvider
     /// <summary>Raised when a show failed, with the platform's error code.</summary>
     event Action<int>? ShowFailed;
     event Action? Closed;
+    /// <summary>Raised when an ad was shown, with what the platform knows of it (for analytics); platforms without such
+    /// reports never raise it.</summary>
+    event Action<Analytics.AdImpression>? Impression { add { } remove { } }
 
     /// <summary>Starts the platform with the app key (once per process).</summary>
     void Start(string appKey);

@@ -91,7 +91,7 @@ public sealed class RewardedAdManager
     void OnAvailable(string network)
     {
         CurrentAdsNetwork = network;
-        AttributionEventTracker.LogEvent(AttributionEventTracker.RewardedApiCalled);
+        AttributionEventTracker.LogRewardedApiCalled();
     }
 
     void OnOpened()
@@ -99,7 +99,7 @@ public sealed class RewardedAdManager
         opened = true;
         StopTimeout();
         GeneralGameEventTracker.LogRewardShow(adsType, adsSource);
-        AttributionEventTracker.LogEvent(AttributionEventTracker.RewardedAdDisplayed);
+        AttributionEventTracker.LogRewardedAdDisplayed();
     }
 
     void OnClicked() => GeneralGameEventTracker.LogRewardClick(adsType, adsSource);

@@ -16,6 +16,8 @@ public sealed class SponsorCardProvider : Behaviour, IRewardedAdProvider
     /// <summary>Real seconds the "reward earned" card stays before it closes itself.</summary>
     public const float ThanksSeconds = 0.6f;
     public const float RandomAvailability = 0.7f;
+    /// <summary>What an impression of a card reports: our own cards earn nothing.</summary>
+    public static readonly Analytics.AdImpression CardImpression = new(NetworkName, "sponsor_card", "rewarded_video", null);
 
     public AdsMode Mode = AdsMode.Random;
     public SponsorCardView? view;
@@ -26,6 +28,7 @@ public sealed class SponsorCardProvider : Behaviour, IRewardedAdProvider
     public event Action? RewardGranted;
     public event Action<int>? ShowFailed;
     public event Action? Closed;
+    public event Action<Analytics.AdImpression>? Impression;
 
     float remaining, closeAt;
     bool showing, rewarded;
@@ -76,6 +79,7 @@ public sealed class SponsorCardProvider : Behaviour, IRewardedAdProvider
         shownSecond = -1;
         ShowCountdown();
         Opened?.Invoke();
+        Impression?.Invoke(CardImpression);
     }
 
     public void SetPaused(bool paused) { }

@@ -5,7 +5,8 @@ using HornRush.Game.UI.Dialogs;
 namespace HornRush.Game.Services.Analytics;
 
 /// <summary>Turns the match's feed into analytics events: "game_play" when a round's scene has loaded, "game_over" when the
-/// round is over for the player (with the round's average frame rate), "revive_dialog_show" when the offer opens.</summary>
+/// round is over for the player (with the round's average frame rate), "revive_dialog_show" when the offer opens and the
+/// "gameover" screen view when the results have paid the match.</summary>
 /// <remarks>Long-lived; listens to the feed of its own runtime from its first activation until it is destroyed. Main thread.</remarks>
 public sealed class MatchAnalytics : Behaviour
 {
@@ -13,6 +14,7 @@ public sealed class MatchAnalytics : Behaviour
     Action<RoundLoaded>? onRoundLoaded;
     Action<PlayerRoundOver>? onPlayerRoundOver;
     Action<ReviveOffered>? onReviveOffered;
+    Action<MatchEnded>? onMatchEnded;
 
     protected override void Awake()
     {
@@ -26,9 +28,11 @@ public sealed class MatchAnalytics : Behaviour
         onRoundLoaded = OnRoundLoaded;
         onPlayerRoundOver = OnPlayerRoundOver;
         onReviveOffered = OnReviveOffered;
+        onMatchEnded = OnMatchEnded;
         events.RoundLoaded += onRoundLoaded;
         events.PlayerRoundOver += onPlayerRoundOver;
         events.ReviveOffered += onReviveOffered;
+        events.MatchEnded += onMatchEnded;
     }
 
     protected override void OnDestroy()
@@ -37,10 +41,11 @@ public sealed class MatchAnalytics : Behaviour
         events.RoundLoaded -= onRoundLoaded;
         events.PlayerRoundOver -= onPlayerRoundOver;
         events.ReviveOffered -= onReviveOffered;
+        events.MatchEnded -= onMatchEnded;
         events = null;
     }
 
-    static void OnRoundLoaded(RoundLoaded e) => GameEventTracker.LogGamePlay(e.Level, "round" + e.Round);
+    static void OnRoundLoaded(RoundLoaded e) => GameEventTracker.LogGamePlay(e.Level, GameEventTracker.RoundCategory(e.Round));
 
     static void OnPlayerRoundOver(PlayerRoundOver e)
     {
@@ -50,4 +55,6 @@ public sealed class MatchAnalytics : Behaviour
     }
 
     static void OnReviveOffered(ReviveOffered e) => GameEventTracker.LogReviveDialogShow();
+
+    static void OnMatchEnded(MatchEnded e) => GameEventTracker.LogScreenViewGameover();
 }

@@ -31,6 +31,17 @@ public sealed class LocalNotificationService
     /// <summary>A notification the player clicked on the desktop: title and body.</summary>
     public event Action<string, string>? LocalNotificationOpened;
 
+    /// <summary>The game was opened from a pushed message: its data entries, in order.</summary>
+    public event Action<IReadOnlyList<KeyValuePair<string, string>>>? RemoteNotificationOpened;
+
+    /// <summary>Where a push channel hands in the message the player opened the game from (the desktop build has no such
+    /// channel of its own).</summary>
+    public void OpenRemote(IReadOnlyList<KeyValuePair<string, string>> data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        RemoteNotificationOpened?.Invoke(data);
+    }
+
     /// <summary>What was shown, in order (tests and the log read it).</summary>
     public event Action<ScheduledNotice>? Delivered;
 

@@ -4,6 +4,7 @@ using HornRush.Engine.Tweening;
 using HornRush.Engine.UI;
 using HornRush.Game.Core;
 using HornRush.Game.Match;
+using HornRush.Game.Services.Analytics;
 using HornRush.Game.UI.Effects;
 
 namespace HornRush.Game.UI.Dialogs;
@@ -64,7 +65,8 @@ public sealed class InAppUpdateDialog : Singleton<InAppUpdateDialog>
                 ? $"Version {sNewVersion} is out.\nUpdate to keep playing!"
                 : $"Version {sNewVersion} is out with new fun.\nUpdate now?";
         panel?.SetActive(true);
-        DialogEvents.Update(forced ? "dialog_force_update_show" : "dialog_soft_update_show", sCurrentVersion, sNewVersion);
+        if (forced) GeneralGameEventTracker.LogForceUpdateShow(sCurrentVersion, sNewVersion);
+        else GeneralGameEventTracker.LogSoftUpdateShow(sCurrentVersion, sNewVersion);
     }
 
     /// <summary>Whether the stored new version is ahead of the app's own.</summary>
@@ -76,11 +78,11 @@ public sealed class InAppUpdateDialog : Singleton<InAppUpdateDialog>
         StorePage.Open();
         if (updateMode == UPDATE_MODE.ForceUpdate)
         {
-            DialogEvents.Update("dialog_force_update_click", sCurrentVersion, sNewVersion);
+            GeneralGameEventTracker.LogForceUpdateClick(sCurrentVersion, sNewVersion);
             return;
         }
         CloseDialog();
-        DialogEvents.Update("dialog_soft_update_click", sCurrentVersion, sNewVersion);
+        GeneralGameEventTracker.LogSoftUpdateClick(sCurrentVersion, sNewVersion);
     }
 
     public void CloseDialog()
@@ -93,6 +95,6 @@ public sealed class InAppUpdateDialog : Singleton<InAppUpdateDialog>
     void Cancel()
     {
         CloseDialog();
-        DialogEvents.Update("dialog_soft_update_cancel", sCurrentVersion, sNewVersion);
+        GeneralGameEventTracker.LogSoftUpdateCancel(sCurrentVersion, sNewVersion);
     }
 }

@@ -51,7 +51,7 @@ public sealed class RateMeDialog : Singleton<RateMeDialog>
     /// <summary>Logs the rate click and opens the game's store page.</summary>
     public static void RateMeInStore()
     {
-        DialogEvents.RateMeClick();
+        Services.Analytics.GeneralGameEventTracker.LogRateMeClick();
         StorePage.Open();
     }
 

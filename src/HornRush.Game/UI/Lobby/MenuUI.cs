@@ -48,7 +48,7 @@ public sealed class MenuUI : Behaviour
     protected override void Start()
     {
         ChooseBackground(PlayerDataManager.Instance?.eventId ?? 0);
-        Services.CloudServicesManager.GetInstance().LogEvent("screen_view", ("screen_name", "lobby"), ("screen_class", Dialogs.DialogEvents.ScreenClass));
+        Services.Analytics.GameEventTracker.LogScreenViewLobby();
     }
 
     /// <summary>Shows background <paramref name="eventId"/>, or the first when there is no such background.</summary>
@@ -163,6 +163,7 @@ public sealed class MenuUI : Behaviour
             }
         }
         goShadow?.SetActive(false);
+        Services.Analytics.GeneralGameEventTracker.LogGameClickPlay(null, null);
         StartCoroutine(StartMatch());
     }
 

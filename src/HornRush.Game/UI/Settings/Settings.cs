@@ -58,7 +58,7 @@ public sealed class Settings : Behaviour
         inputName?.SetValueWithoutNotify(SettingSave.playerData.PlayerName);
         ShowHint("", ok: true);
         panel.SetActive(true);
-        CloudServicesManager.GetInstance().LogEvent("screen_view", ("screen_name", "setting"), ("screen_class", DialogEvents.ScreenClass));
+        Services.Analytics.GameEventTracker.LogScreenViewSetting();
     }
 
     public void ClosePanel()

@@ -61,7 +61,7 @@ public sealed class BattlePassPanel : Behaviour
         if (questManager != null) questManager.OnQuestsHasChanged += onQuests ??= OnQuestsChanged;
         UpdateProgress(true);
         UpdateBadges();
-        ProgressionEvents.ScreenOpened();
+        Services.Analytics.GameEventTracker.LogBattlePassScreenOpen();
     }
 
     protected override void OnDisable()

@@ -86,7 +86,7 @@ public sealed class DailyRewardsPanel : Behaviour
         if (!isActive) return;
         panelReward?.SetActive(false);
         UpdateUI();
-        Services.CloudServicesManager.GetInstance().LogEvent("screen_view", ("screen_name", "daily_reward"), ("screen_class", Dialogs.DialogEvents.ScreenClass));
+        GameEventTracker.LogScreenView("daily_reward");
     }
 
     /// <summary>Day states, the claim button and the due text from the timer.</summary>
@@ -180,7 +180,7 @@ public sealed class DailyRewardsPanel : Behaviour
         AudioManager.Instance?.PlaySoundFX(SoundFX.ClickSound);
         ToolUtils.DelayFunction(this, () => AudioManager.Instance?.PlaySoundFX(SoundFX.CollectStar), 0.3f);
         Notification.SetDailyRewardNotification(day, Runtime);
-        GeneralGameEventTracker.LogEvent("daily_reward_claim", ("reward_day", day));
+        GameEventTracker.LogDailyRewardClaim(day);
     }
 
     /// <summary>Grants (and puts on) a random item of <paramref name="rarelity"/> the player does not own yet.</summary>

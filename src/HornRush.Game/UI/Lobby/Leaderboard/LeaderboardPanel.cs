@@ -44,9 +44,8 @@ public sealed class LeaderboardPanel : Behaviour
         leaderboardScrollController?.InititalAndSubscribeEvent();
         SwitchToTrophy();
         LeaderboardController.Instance?.RefreshUserScore();
-        var cloud = CloudServicesManager.GetInstance();
-        cloud.LogEvent("leaderboard_show");
-        cloud.LogEvent("screen_view", ("screen_name", "ranking"), ("screen_class", UI.Dialogs.DialogEvents.ScreenClass));
+        Services.Analytics.GameEventTracker.LogLeaderboardShow();
+        Services.Analytics.GameEventTracker.LogScreenViewRanking();
         UpdateTitle();
         badgeManager?.SetLeaderboardBadgeOpened(true);
         focus = 0;
