@@ -30,6 +30,8 @@ public sealed class StatuesGameRankManager : Behaviour
         else r.MultipleSurvivor(index);
         int quota = r.currentRound == 3 ? 1 : r.currentRound == 1 ? 20 : 10;
         r.ShowFinished(r.qualifiedCount + "/" + quota);
+        // The fall rule writes the count of those still standing into the place; on a race the place is the live one.
+        if (r.PlayerStillPlaying && r.txtRank != null) r.txtRank.Value = r.PlayerRank.ToString();
     }
 
     /// <summary>The shot count the last places from the round's own field (50, 20 or 10), so the places of the shot run

@@ -19,13 +19,13 @@ public static partial class StatuesGameScene
 {
     public const float Width = 44f;
     public const float StartDepth = 14f;
-    /// <summary>Length of one lane piece (units).</summary>
-    public const float PieceLength = 28f;
+    /// <summary>Lengths of the lane pieces (units). The first seam comes early, before the field, still bunched, meets the
+    /// first look; the others are long, so hops are few.</summary>
+    public static readonly float[] PieceLengths = [12f, 27f, 30f, 26f, 29f];
     /// <summary>The seam between pieces: narrower than a character, so nobody drops into it.</summary>
     public const float Seam = 0.4f;
-    public const int Pieces = 4;
     /// <summary>z of the finish line.</summary>
-    public static float FinishZ => StartDepth + Pieces * (PieceLength + Seam);
+    public static float FinishZ => StartDepth + PieceLengths.Sum() + PieceLengths.Length * Seam;
     /// <summary>How far beyond the finish line the bear stands.</summary>
     public const float BearDistance = 20f;
 
@@ -39,10 +39,10 @@ public static partial class StatuesGameScene
             new Vector3(Width, 1f, StartDepth), StatuesPalette.Start, DestinationManager.StartingGroundTag);
         var lanes = scene.CreateGameObject("Lanes");
         float z = StartDepth + Seam;
-        for (int i = 0; i < Pieces; i++)
+        for (int i = 0; i < PieceLengths.Length; i++)
         {
-            Lane(scene, material, lanes, i, z);
-            z += PieceLength + Seam;
+            Lane(scene, material, lanes, i, z, PieceLengths[i]);
+            z += PieceLengths[i] + Seam;
         }
         float finishZ = FinishZ;
         CourseKit.Piece(scene, material, "FinishField", new Vector3(0f, -0.5f, finishZ + 9f), new Vector3(Width, 1f, 18f), StatuesPalette.Finish);
@@ -53,6 +53,7 @@ public static partial class StatuesGameScene
         var bearAt = new Vector3(0f, 1.6f, finishZ + BearDistance);
         Stage(scene, material, bearAt);
         var bear = StatuesBearModel.Create(scene, material, bearAt, out var gun);
+        bear.Transform.LocalScale = new Vector3(1.5f);
         var managerGo = scene.CreateGameObject("StatuesGameManager");
         var manager = managerGo.AddComponent<StatuesGameManager>();
         bear.Transform.Rotation = Engine.Mathematics.MathX.Euler(manager.bearLookingRot);
@@ -87,21 +88,22 @@ public static partial class StatuesGameScene
     public static Template Bots() => BotTemplate.Create<StatuesGameAI, StatuesGameAIController>(BotTemplate.DefaultName, BotTemplate.TuneForCourse);
 
     /// <summary>One lane piece (a course point), striped across in the two lane colours.</summary>
-    static void Lane(Scene scene, Material material, GameObject parent, int i, float z)
+    static void Lane(Scene scene, Material material, GameObject parent, int i, float z, float length)
     {
         var go = parent.CreateChild("Lane" + i);
         go.Tag = DestinationManager.DestinationTag;
-        go.Transform.Position = new Vector3(0f, -0.5f, z + PieceLength * 0.5f);
+        go.Transform.Position = new Vector3(0f, -0.5f, z + length * 0.5f);
         var b = new MeshBuilder { Color = i % 2 == 0 ? StatuesPalette.LaneA : StatuesPalette.LaneB };
-        b.AddRoundedBox(new Vector3(Width, 1f, PieceLength), 0.12f, 2);
+        b.AddRoundedBox(new Vector3(Width, 1f, length), 0.12f, 2);
         var stripe = i % 2 == 0 ? StatuesPalette.LaneB : StatuesPalette.LaneA;
-        for (int s = 0; s < 6; s++)
+        int stripes = (int)(length / 4.6f);
+        for (int s = 0; s < stripes; s++)
         {
-            b.At(Matrix4x4.CreateTranslation(0f, 0.51f, -PieceLength * 0.5f + 2.4f + s * 4.6f), stripe);
+            b.At(Matrix4x4.CreateTranslation(0f, 0.51f, -length * 0.5f + 2.4f + s * 4.6f), stripe);
             b.AddPlane(Width - 1.2f, 1.1f);
         }
         go.AddComponent<MeshRenderer>().Set(b.Build("lane" + i), material, isStatic: true);
-        go.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(Width, 1f, PieceLength);
+        go.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(Width, 1f, length);
     }
 
     /// <summary>Low striped walls along both sides, from the start to the bear's stage.</summary>

@@ -6,8 +6,8 @@ namespace HornRush.Game.Maps.StatuesGame;
 public static class StatuesPalette
 {
     public static readonly Color Start = Color.FromHex("#FFC2D6");
-    public static readonly Color LaneA = Color.FromHex("#9BE8C4");
-    public static readonly Color LaneB = Color.FromHex("#FFE98A");
+    public static readonly Color LaneA = Color.FromHex("#5EDBA5");
+    public static readonly Color LaneB = Color.FromHex("#FFD24D");
     public static readonly Color Seam = Color.FromHex("#7C6CC9");
     public static readonly Color Curb = Color.FromHex("#FF8FA3");
     public static readonly Color CurbStripe = Color.FromHex("#FFFFFF");
