@@ -28,7 +28,7 @@ public sealed class StatuesGuideLight : Behaviour
 
     public static StatuesGuideLight Build(GameObject canvasRoot)
     {
-        var img = UiBuilder.Panel(canvasRoot, "GuideLight", UiAnchor.Top, new Vector2(0, -136), new Vector2(360, 120), StatuesPalette.GreenLight, 60f);
+        var img = UiBuilder.Panel(canvasRoot, "GuideLight", UiAnchor.TopLeft, new Vector2(32, -136), new Vector2(300, 100), StatuesPalette.GreenLight, 60f);
         img.RaycastTarget = false;
         var text = UiBuilder.Label(img.GameObject, "Label", "RUN!", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, UiTheme.HeadingSize);
         var group = img.GameObject.AddComponent<CanvasGroup>();

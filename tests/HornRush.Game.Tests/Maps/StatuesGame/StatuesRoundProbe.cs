@@ -31,20 +31,7 @@ public static class StatuesRoundProbe
         GameRandom.Reseed((ulong)seed);
         HelperFunction.ResetThreadRandom();
         using var fx = new GameFixture();
-        var map = MapCatalogue.Get(Map.StatuesGame);
-        var list = Enumerable.Range(0, 20).Select(i => i == map.BuildIndex ? map.Scene! : new SceneDefinition($"Scene{i}", _ => { })).ToList();
-        fx.Runtime.Scenes.SetBuildList(list);
-        fx.Runtime.Scenes.PersistentScene.GetService(_ => new GameOptions { Autoplay = autoplay });
-        if (round > 1)
-        {
-            var roster = fx.CreateRoster();
-            roster.KillAndKeepNumCharacterAlive(round == 2 ? 20 : 10);
-        }
-        fx.Runtime.Scenes.LoadSceneImmediate(map.BuildIndex);
-        var game = GameManager.Of(fx.Runtime);
-        bool released = false;
-        game.RoundReleased += () => released = true;
-        for (int i = 0; i < 60 * 20 && !released; i++) fx.Runtime.Tick(Frame);
+        var game = Load(fx, autoplay, round);
 
         var manager = StatuesGameManager.Find(fx.Runtime)!;
         var rank = RankManager.Of(fx.Runtime);
@@ -72,6 +59,26 @@ public static class StatuesRoundProbe
         var through = bots.Where(c => c.finish && c.rank is > 0 and <= 20 && c.rank <= q).Select(c => c.index).ToList();
         string outcome = pilotThrough ? $"through #{rank.playerFinishRank}" : me.isShot ? "shot" : game.TimeOver ? "out" : "running";
         return new Result(seed, bots.Count, quota, manager.BotsShot, bots.Count(c => c.finish), through, pilotThrough, outcome, longestIdle);
+    }
+
+    /// <summary>Loads the statues scene with its field as round <paramref name="round"/> and steps it to "GO!".</summary>
+    public static GameManager Load(GameFixture fx, bool autoplay, int round = 1)
+    {
+        var map = MapCatalogue.Get(Map.StatuesGame);
+        var list = Enumerable.Range(0, 20).Select(i => i == map.BuildIndex ? map.Scene! : new SceneDefinition($"Scene{i}", _ => { })).ToList();
+        fx.Runtime.Scenes.SetBuildList(list);
+        fx.Runtime.Scenes.PersistentScene.GetService(_ => new GameOptions { Autoplay = autoplay });
+        if (round > 1)
+        {
+            var roster = fx.CreateRoster();
+            roster.KillAndKeepNumCharacterAlive(round == 2 ? 20 : 10);
+        }
+        fx.Runtime.Scenes.LoadSceneImmediate(map.BuildIndex);
+        var game = GameManager.Of(fx.Runtime);
+        bool released = false;
+        game.RoundReleased += () => released = true;
+        for (int i = 0; i < 60 * 20 && !released; i++) fx.Runtime.Tick(Frame);
+        return game;
     }
 
     public static string Format(Result r) =>
