@@ -44,7 +44,9 @@ public static class MapCatalogue
         // Ten a side of five in round 1; the ten points of its circle fit no round of twenty.
         new() { Id = Map.Soccer, SceneName = "Soccer", Kind = MapKind.Team, Title = "HORN BALL",
             Hint = "Push the balls into the other team's goal. First to four wins!",
-            FirstRoundParticipants = 10, DefaultRounds = [3], Start = StartRule.Of(StartLayout.Circle) },
+            FirstRoundParticipants = 10, DefaultRounds = [3], Start = StartRule.Of(StartLayout.Circle), FallHeight = -30f,
+            Build = Soccer.SoccerScene.Build, AddPolicy = static go => go.AddComponent<Soccer.SoccerDest>(), Bots = Soccer.SoccerScene.Bots,
+            Light = Soccer.SoccerScene.Light, Camera = new CameraSetup(new Vector3(0f, 6f, -12f), 10f, 24f) },
         new() { Id = Map.TileFall, SceneName = "TileFall", Kind = MapKind.Race, Title = "TILE FALL",
             Hint = "Some tiles are fake! Pick your path and reach the end.",
             DefaultRounds = [1, 2], FallHeight = -60f },
