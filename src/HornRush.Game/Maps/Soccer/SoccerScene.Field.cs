@@ -12,6 +12,8 @@ public static partial class SoccerScene
 {
     /// <summary>Height of the drawn walls; their colliders reach <see cref="WallColliderHeight"/> so a lofted ball stays in.</summary>
     public const float WallHeight = 2.2f, WallColliderHeight = 6f;
+    /// <summary>The balls' layer, and the layer of the goal-line screens that stop characters but let balls through.</summary>
+    public const int BallLayer = 11, GoalLineLayer = 10;
 
     /// <summary>The pitch (the start area): mown stripes, white lines, its halves edged in the teams' colours.</summary>
     static GameObject Pitch(Scene scene, Material material)
@@ -56,6 +58,7 @@ public static partial class SoccerScene
     /// <summary>Walls round the pitch, open only at the two goal mouths, and the goal pits behind them.</summary>
     static void Walls(Scene scene, Material material)
     {
+        scene.Physics().Layers.SetCollision(GoalLineLayer, BallLayer, false);
         var b = new MeshBuilder();
         float wx = HalfWidth + 0.5f;
         // Long sides.
@@ -69,6 +72,11 @@ public static partial class SoccerScene
             foreach (float s in (ReadOnlySpan<float>)[-1f, 1f])
                 Wall(scene, b, new Vector3(s * (GoalHalfWidth + span * 0.5f), 0f, ez), new Vector3(span, 0f, 1f));
             Pit(scene, b, e);
+            // Nobody follows a ball into the pit: a screen across the mouth that only the balls pass.
+            var screen = scene.CreateGameObject("GoalLine");
+            screen.Layer = GoalLineLayer;
+            screen.Transform.Position = new Vector3(0f, WallColliderHeight * 0.5f, e * (HalfLength + 0.5f));
+            screen.AddComponent<BoxCollider>().Size = new Vector3(GoalHalfWidth * 2f, WallColliderHeight, 1f);
         }
         CourseKit.Scenery(scene, material, "Walls", Vector3.Zero, b);
     }

@@ -84,6 +84,7 @@ public static partial class SoccerScene
         parent.Transform.Position = new Vector3(x, BallRadius + 0.05f, 0f);
         var ball = parent.CreateChild("Ball");
         ball.Tag = PlayerCharacterController.BallTag;
+        ball.Layer = BallLayer;
         var mb = new MeshBuilder { Color = color };
         mb.AddSphere(BallRadius, 12, 20);
         mb.At(Vector3.Zero, Vector3.Zero, Vector3.One, SoccerPalette.BallPatch);
