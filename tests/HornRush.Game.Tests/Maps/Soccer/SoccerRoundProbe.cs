@@ -21,14 +21,13 @@ public static class SoccerRoundProbe
     public sealed record Result(int Seed, int Participants, float EndSeconds, int Blue, int Orange, int PilotTeam, int PilotGoals,
         bool PilotWon, IReadOnlyList<int> Winners, int Fallen, float LongestIdle);
 
-    /// <summary>Loads the soccer scene as round <paramref name="round"/> (round 1 trims the roster to ten) and steps to "GO!".</summary>
-    public static GameManager Load(GameFixture fx, bool autoplay, int round = 1)
+    /// <summary>Loads the soccer scene as round 1 (the roster trimmed to ten) and steps it to "GO!".</summary>
+    public static GameManager Load(GameFixture fx, bool autoplay)
     {
         var map = MapCatalogue.Get(Map.Soccer);
         var list = Enumerable.Range(0, 20).Select(i => i == map.BuildIndex ? map.Scene! : new SceneDefinition($"Scene{i}", _ => { })).ToList();
         fx.Runtime.Scenes.SetBuildList(list);
         fx.Runtime.Scenes.PersistentScene.GetService(_ => new GameOptions { Autoplay = autoplay });
-        if (round > 1) fx.CreateRoster().KillAndKeepNumCharacterAlive(round == 2 ? 20 : 10);
         fx.Runtime.Scenes.LoadSceneImmediate(map.BuildIndex);
         var game = GameManager.Of(fx.Runtime);
         bool released = false;

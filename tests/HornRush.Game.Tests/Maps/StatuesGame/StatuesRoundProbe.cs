@@ -26,12 +26,12 @@ public static class StatuesRoundProbe
 
     /// <summary>Plays one seeded statues round headless in game time and measures the field and the pilot. Without
     /// autoplay the player stands still at the start all round (never shot), so the field alone decides the round.</summary>
-    public static Result Run(int seed, bool autoplay = true, int round = 1, float seconds = 92f)
+    public static Result Run(int seed, bool autoplay = true, float seconds = 92f)
     {
         GameRandom.Reseed((ulong)seed);
         HelperFunction.ResetThreadRandom();
         using var fx = new GameFixture();
-        var game = Load(fx, autoplay, round);
+        var game = Load(fx, autoplay);
 
         var manager = StatuesGameManager.Find(fx.Runtime)!;
         var rank = RankManager.Of(fx.Runtime);
@@ -40,7 +40,7 @@ public static class StatuesRoundProbe
         var me = manager.player!;
         float t0 = fx.Runtime.Time.Now, quota = float.PositiveInfinity, idle = 0f, longestIdle = 0f, prev = 0f;
         bool pilotThrough = false;
-        int q = round == 1 ? 20 : 10;
+        const int q = 20;
         for (int f = 0; f < (int)(seconds * 60) * 3; f++)
         {
             fx.Runtime.Tick(Frame);
@@ -61,18 +61,13 @@ public static class StatuesRoundProbe
         return new Result(seed, bots.Count, quota, manager.BotsShot, bots.Count(c => c.finish), through, pilotThrough, outcome, longestIdle);
     }
 
-    /// <summary>Loads the statues scene with its field as round <paramref name="round"/> and steps it to "GO!".</summary>
-    public static GameManager Load(GameFixture fx, bool autoplay, int round = 1)
+    /// <summary>Loads the statues scene with its field as round 1 and steps it to "GO!".</summary>
+    public static GameManager Load(GameFixture fx, bool autoplay)
     {
         var map = MapCatalogue.Get(Map.StatuesGame);
         var list = Enumerable.Range(0, 20).Select(i => i == map.BuildIndex ? map.Scene! : new SceneDefinition($"Scene{i}", _ => { })).ToList();
         fx.Runtime.Scenes.SetBuildList(list);
         fx.Runtime.Scenes.PersistentScene.GetService(_ => new GameOptions { Autoplay = autoplay });
-        if (round > 1)
-        {
-            var roster = fx.CreateRoster();
-            roster.KillAndKeepNumCharacterAlive(round == 2 ? 20 : 10);
-        }
         fx.Runtime.Scenes.LoadSceneImmediate(map.BuildIndex);
         var game = GameManager.Of(fx.Runtime);
         bool released = false;
