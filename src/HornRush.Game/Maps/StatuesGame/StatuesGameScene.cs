@@ -87,23 +87,32 @@ public static partial class StatuesGameScene
     /// <summary>The statues bot: the course tuning on a statues driver and controller.</summary>
     public static Template Bots() => BotTemplate.Create<StatuesGameAI, StatuesGameAIController>(BotTemplate.DefaultName, BotTemplate.TuneForCourse);
 
-    /// <summary>One lane piece (a course point), striped across in the two lane colours.</summary>
+    /// <summary>Columns a lane piece is cut into across the track: each column is a course point of its own, so a bot aims at
+    /// the part of the piece in front of it.</summary>
+    public const int Columns = 3;
+
+    /// <summary>One lane piece, striped across in the two lane colours, cut into <see cref="Columns"/> course points.</summary>
     static void Lane(Scene scene, Material material, GameObject parent, int i, float z, float length)
     {
-        var go = parent.CreateChild("Lane" + i);
-        go.Tag = DestinationManager.DestinationTag;
-        go.Transform.Position = new Vector3(0f, -0.5f, z + length * 0.5f);
-        var b = new MeshBuilder { Color = i % 2 == 0 ? StatuesPalette.LaneA : StatuesPalette.LaneB };
-        b.AddRoundedBox(new Vector3(Width, 1f, length), 0.12f, 2);
+        var row = parent.CreateChild("Lane" + i);
+        float w = Width / Columns;
         var stripe = i % 2 == 0 ? StatuesPalette.LaneB : StatuesPalette.LaneA;
         int stripes = (int)(length / 4.6f);
-        for (int s = 0; s < stripes; s++)
+        for (int c = 0; c < Columns; c++)
         {
-            b.At(Matrix4x4.CreateTranslation(0f, 0.51f, -length * 0.5f + 2.4f + s * 4.6f), stripe);
-            b.AddPlane(Width - 1.2f, 1.1f);
+            var go = row.CreateChild("Lane" + i + "_" + c);
+            go.Tag = DestinationManager.DestinationTag;
+            go.Transform.Position = new Vector3(-Width * 0.5f + w * (c + 0.5f), -0.5f, z + length * 0.5f);
+            var b = new MeshBuilder { Color = i % 2 == 0 ? StatuesPalette.LaneA : StatuesPalette.LaneB };
+            b.AddBox(new Vector3(w, 1f, length));
+            for (int s = 0; s < stripes; s++)
+            {
+                b.At(Matrix4x4.CreateTranslation(0f, 0.51f, -length * 0.5f + 2.4f + s * 4.6f), stripe);
+                b.AddPlane(w, 1.1f);
+            }
+            go.AddComponent<MeshRenderer>().Set(b.Build(go.Name), material, isStatic: true);
+            go.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(w, 1f, length);
         }
-        go.AddComponent<MeshRenderer>().Set(b.Build("lane" + i), material, isStatic: true);
-        go.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(Width, 1f, length);
     }
 
     /// <summary>Low striped walls along both sides, from the start to the bear's stage.</summary>

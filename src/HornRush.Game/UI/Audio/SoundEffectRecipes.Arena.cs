@@ -5,17 +5,17 @@ namespace HornRush.Game.UI.Audio;
 
 public static partial class SoundEffectRecipes
 {
-    // The bear's counting: a music-box tune over a ticking clock, three seconds long at pitch 1 (the game stretches it to the
+    // The bear's counting: a music-box tune over a ticking clock, under two seconds at pitch 1 (the game stretches it to the
     // counting time), rising at the end as the bear is about to turn.
     static SoundRecipe BearCounting()
     {
         var recipe = new SoundRecipe(NameOf(SoundFX.BearCounting)) { Peak = 0.7f, ReverbMix = 0.18f, Tail = 0.15f };
         ReadOnlySpan<int> tune = [76, 79, 81, 79, 76, 72, 74, 76, 79, 81, 84, 88];
-        float step = 3f / tune.Length;
+        float step = 1.8f / tune.Length;
         for (int i = 0; i < tune.Length; i++)
         {
             float at = i * step;
-            foreach (var t in GameInstruments.Bell(Frequency(tune[i]), at, 0.32f, 0.35f)) recipe.Add(t);
+            foreach (var t in GameInstruments.Bell(Frequency(tune[i]), at, 0.32f, 0.3f)) recipe.Add(t);
             recipe.Add(GameInstruments.Glockenspiel with { Start = at, Frequency = Frequency(tune[i] - 12), Length = step * 0.6f, Volume = 0.18f });
             recipe.Add((i % 2 == 0 ? GameInstruments.Tick : GameInstruments.Tock) with { Start = at, Volume = 0.35f });
         }

@@ -37,7 +37,8 @@ public class MapSceneWiringTests
 
         var nav = DestinationManager.Of(fx.Runtime);
         Assert.Equal(map, nav.currentMap);
-        Assert.True(nav.Destinations.Count > 10, $"{nav.Destinations.Count} course points");
+        // A course has many points; an arena names only the few it steers by (the soccer balls).
+        Assert.True(nav.Destinations.Count > (d.Navigation == NavigationList.Course ? 10 : 0), $"{nav.Destinations.Count} course points");
         Assert.Equal(d.ParticipantsIn(1), Pooler.Find(fx.Runtime)!.allDinoPool.Count);
         var camera = fx.Runtime.FindObjectOfType<FollowCamera>()!;
         Assert.Equal(d.Camera.FarClip, camera.GetComponent<Camera>()!.FarClip);
