@@ -46,7 +46,7 @@ public static class MapCatalogue
             Hint = "Push the balls into the other team's goal. First to four wins!",
             FirstRoundParticipants = 10, DefaultRounds = [3], Start = StartRule.Of(StartLayout.Circle), FallHeight = -30f,
             Build = Soccer.SoccerScene.Build, AddPolicy = static go => go.AddComponent<Soccer.SoccerDest>(), Bots = Soccer.SoccerScene.Bots,
-            Light = Soccer.SoccerScene.Light, Camera = new CameraSetup(new Vector3(0f, 6f, -12f), 10f, 24f) },
+            Light = Soccer.SoccerScene.Light, Camera = new CameraSetup(new Vector3(0f, 8f, -12f), 11f, 34f) },
         new() { Id = Map.TileFall, SceneName = "TileFall", Kind = MapKind.Race, Title = "TILE FALL",
             Hint = "Some tiles are fake! Pick your path and reach the end.",
             DefaultRounds = [1, 2], FallHeight = -60f },

@@ -20,10 +20,11 @@ public static class SoccerHud
         rank.txtRank = null;
         rank.txtFinished = null;
 
-        var board = UiBuilder.Panel(root, "ScoreBoard", UiAnchor.Top, new Vector2(0, -136), new Vector2(440, 104), UiTheme.PanelShade);
+        // Where the finished counter stands on the other maps, clear of the round banner.
+        var board = UiBuilder.Panel(root, "ScoreBoard", UiAnchor.TopRight, new Vector2(-32, -24), new Vector2(400, 96), UiTheme.PanelShade);
         board.RaycastTarget = false;
-        manager.txtBlueTeamScored = Side(board.GameObject, "Blue", -110f, SoccerPalette.Blue);
-        manager.txtOrangeTeamScored = Side(board.GameObject, "Orange", 110f, SoccerPalette.Orange);
+        manager.txtBlueTeamScored = Side(board.GameObject, "Blue", -100f, SoccerPalette.Blue);
+        manager.txtOrangeTeamScored = Side(board.GameObject, "Orange", 100f, SoccerPalette.Orange);
         UiBuilder.Label(board.GameObject, "Dash", "-", UiAnchor.Center, Vector2.Zero, new Vector2(60, 90), UiTheme.HeadingSize);
 
         var goals = UiBuilder.Panel(root, "GoalsPanel", UiAnchor.TopLeft, new Vector2(32, -136), new Vector2(300, 84), UiTheme.PanelShade);
@@ -45,7 +46,7 @@ public static class SoccerHud
 
     static Text Side(GameObject board, string name, float x, Engine.Rendering.Color color)
     {
-        var disc = UiBuilder.Panel(board, name + "Disc", UiAnchor.Center, new Vector2(x, 0), new Vector2(150, 80), color, 40f);
+        var disc = UiBuilder.Panel(board, name + "Disc", UiAnchor.Center, new Vector2(x, 0), new Vector2(140, 72), color, 36f);
         disc.RaycastTarget = false;
         return UiBuilder.Label(disc.GameObject, name + "Score", "0", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, UiTheme.HeadingSize);
     }

@@ -9,7 +9,8 @@ public static class SoccerPalette
     public static readonly Color GrassStripe = Color.FromHex("#7FE486");
     public static readonly Color Line = Color.FromHex("#FFFFFF");
     public static readonly Color Blue = Color.FromHex("#3FA2FF");
-    public static readonly Color Orange = Color.FromHex("#FF9A2E");
+    // Warm enough to sit beside the team skins of team 1, which are red-orange.
+    public static readonly Color Orange = Color.FromHex("#FF6A3D");
     public static readonly Color Wall = Color.FromHex("#FFF1D6");
     public static readonly Color WallStripe = Color.FromHex("#FF6FA0");
     public static readonly Color Pit = Color.FromHex("#2B2D55");

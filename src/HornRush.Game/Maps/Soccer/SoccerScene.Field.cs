@@ -96,8 +96,13 @@ public static partial class SoccerScene
             b.AddRoundedBox(alongZ ? new Vector3(size.X, WallHeight, step) : new Vector3(step, WallHeight, size.Z), 0.15f, 1);
         }
         var go = scene.CreateGameObject("WallCollider");
-        go.Transform.Position = foot + new Vector3(0f, WallColliderHeight * 0.5f, 0f);
-        go.AddComponent<BoxCollider>().Size = new Vector3(size.X, WallColliderHeight, size.Z);
+        go.Transform.Position = foot + new Vector3(0f, WallHeight * 0.5f, 0f);
+        go.AddComponent<BoxCollider>().Size = new Vector3(size.X, WallHeight, size.Z);
+        // The unseen part above keeps lofted balls in; the camera looks past it as it looks past the bots.
+        var glass = scene.CreateGameObject("WallGlass");
+        glass.Layer = Core.GameLayers.Bots;
+        glass.Transform.Position = foot + new Vector3(0f, (WallHeight + WallColliderHeight) * 0.5f, 0f);
+        glass.AddComponent<BoxCollider>().Size = new Vector3(size.X, WallColliderHeight - WallHeight, size.Z);
     }
 
     /// <summary>The goal pit behind end <paramref name="end"/> (±1): dark walls down into the dark, a frame and a net in the
