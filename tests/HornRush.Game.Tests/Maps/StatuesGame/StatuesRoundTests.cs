@@ -54,6 +54,32 @@ public sealed class StatuesRoundTests : IDisposable
     }
 
     [Fact]
+    public void A_bot_may_move_three_quarters_of_a_unit_while_the_bear_looks_and_is_shot_once_past_it()
+    {
+        GameRandom.Reseed(2);
+        HelperFunction.ResetThreadRandom();
+        StatuesRoundProbe.Load(fx, autoplay: false);
+        var m = StatuesGameManager.Find(fx.Runtime)!;
+        StepUntil(() => m.Phase == StatuesLightPhase.Looking);
+        fx.Frames(30);
+        var bot = m.listAIAlive.First(b => b.GameObject.ActiveInHierarchy && !b.isShot && !b.isGreenLight
+            && b.AIController.GetMotor().Velocity.Length() < 0.05f);
+        var motor = bot.AIController.GetMotor();
+        for (int i = 0; i < 7; i++)
+        {
+            motor.SetPosition(motor.TransientPosition + new Vector3(0.1f, 0f, 0f), true);
+            fx.Frames(1);
+        }
+        Assert.False(bot.isShot, $"{bot.distanceMoveInRedLight}");
+        motor.SetPosition(motor.TransientPosition + new Vector3(0.1f, 0f, 0f), true);
+        fx.Frames(1);
+        Assert.True(bot.isShot);
+        StepUntil(() => !bot.GameObject.ActiveInHierarchy, 3f);
+        Assert.DoesNotContain(bot, m.listAIAlive);
+        Assert.False(PlayerDataManager.Instance!.DinoList[bot.AIController.index].Alive);
+    }
+
+    [Fact]
     public void Every_bot_still_in_sees_green_again_in_the_next_cycle()
     {
         GameRandom.Reseed(11);
