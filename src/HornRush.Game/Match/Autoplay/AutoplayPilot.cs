@@ -69,6 +69,14 @@ public sealed class AutoplayPilot : Behaviour
         var character = Driver.Character;
         var motor = character.Motor;
         var position = motor.TransientPosition;
+        if (Advisor != null && Advisor.HoldStill(position))
+        {
+            input.OnScreenStick = Vector2.Zero;
+            // Standing still on purpose is no lack of progress.
+            progressMark = lastPosition = position;
+            progressSince = Time.Now;
+            return;
+        }
         var nav = DestinationManager.Of(Runtime);
         if (!started || Vector3.DistanceSquared(position, lastPosition) > 25f) Restart(nav, position);
         lastPosition = position;
@@ -78,7 +86,7 @@ public sealed class AutoplayPilot : Behaviour
 
         bool stuck = Stuck(position);
         if (stuck) Restart(nav, position);
-        if (stuck || JumpRule(motor, world ??= Scene.Physics())) Driver.JumpFunc();
+        if ((stuck || JumpRule(motor, world ??= Scene.Physics())) && (Advisor?.MayJump(position) ?? true)) Driver.JumpFunc();
         var aim = currentDestination;
         Advisor?.Advise(position, ref aim);
         // Steer in the plane of the character's own up: world up on the courses, the ground's normal on a planet.

@@ -77,6 +77,13 @@ public sealed partial class RankManager : Behaviour
     /// <summary>The race's live place, every 0.05 s until the player finishes.</summary>
     internal void StartLivePlace() => livePlace ??= StartCoroutine(LivePlace());
 
+    /// <summary>Stops the live place (a map that shows the player's place itself once the player is out).</summary>
+    public void StopLivePlace()
+    {
+        if (livePlace != null) StopCoroutine(livePlace);
+        livePlace = null;
+    }
+
     internal void StartSurvivalSetUp(int n) => StartCoroutine(SurvivalSetUp(n));
 
     internal void ShowFinished(string text) => SetText(txtFinished, text);

@@ -21,4 +21,7 @@ public enum SoundFX
     PurchasedItem = 15,
     PopupOpen = 16,
     PopupClose = 17,
+    BearCounting = 18,
+    BearShot = 19,
+    BallKick = 20,
 }

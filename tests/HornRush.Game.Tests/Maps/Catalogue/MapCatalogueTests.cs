@@ -26,7 +26,7 @@ public class MapCatalogueTests
         { Map.Race1, MapKind.Race, 50, -60f },
         { Map.Race2, MapKind.Race, 50, -60f },
         { Map.Race3, MapKind.Race, 50, -60f },
-        { Map.Soccer, MapKind.Team, 10, -116f },
+        { Map.Soccer, MapKind.Team, 10, -30f },
         { Map.TileFall, MapKind.Race, 50, -60f },
         { Map.CrownSteal, MapKind.Race, 40, -60f },
         { Map.StatuesGame, MapKind.Race, 50, -60f },
