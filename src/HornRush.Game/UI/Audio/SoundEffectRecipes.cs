@@ -39,6 +39,7 @@ public static partial class SoundEffectRecipes
         SoundFX.PurchasedItem => PurchasedItem(),
         SoundFX.PopupOpen => Popup(NameOf(id), 340f, 980f),
         SoundFX.PopupClose => Popup(NameOf(id), 900f, 300f),
+        SoundFX.CrownTaken => CrownTaken(),
         _ => throw new ArgumentOutOfRangeException(nameof(id), id, "not a sound effect of the game"),
     };
 

@@ -21,4 +21,5 @@ public enum SoundFX
     PurchasedItem = 15,
     PopupOpen = 16,
     PopupClose = 17,
+    CrownTaken = 18,
 }
