@@ -38,7 +38,11 @@ public static class CrownModel
                 i == 0 ? CrownStealPalette.Ruby : CrownStealPalette.Sapphire);
             b.AddIcoSphere(0.07f, 0);
         }
-        return b.Build("crown");
+        // Built at full size for easy numbers, worn at three quarters: a crown as wide as the head hides the face.
+        var small = new MeshBuilder();
+        small.At(Matrix4x4.CreateScale(0.75f), Engine.Rendering.Color.White);
+        small.Append(b.Build("crown parts"));
+        return small.Build("crown");
     }
 
     sealed class Shared

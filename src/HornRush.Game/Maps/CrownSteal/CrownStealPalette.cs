@@ -5,8 +5,8 @@ namespace HornRush.Game.Maps.CrownSteal;
 /// <summary>The crown steal castle court's colours: a chequered lawn in a ring of rose stone, gold crowns, candy pillars.</summary>
 public static class CrownStealPalette
 {
-    public static readonly Color Lawn = Color.FromHex("#7FDB6A");
-    public static readonly Color LawnAlt = Color.FromHex("#9BE77E");
+    public static readonly Color Lawn = Color.FromHex("#6CCF5A");
+    public static readonly Color LawnAlt = Color.FromHex("#A8EC88");
     public static readonly Color Centre = Color.FromHex("#FFE08A");
     public static readonly Color CentreRing = Color.FromHex("#FFB347");
     public static readonly Color Wall = Color.FromHex("#F7A6C4");

@@ -127,7 +127,7 @@ public static partial class CrownStealScene
         int p1 = b.AddVertex(new Vector3(MathF.Cos(a1) * r0, top, MathF.Sin(a1) * r0), up);
         int p2 = b.AddVertex(new Vector3(MathF.Cos(a1) * r1, top, MathF.Sin(a1) * r1), up);
         int p3 = b.AddVertex(new Vector3(MathF.Cos(a0) * r1, top, MathF.Sin(a0) * r1), up);
-        b.AddQuad(p0, p3, p2, p1);
+        b.AddQuad(p0, p1, p2, p3);
     }
 
     /// <summary>Candy pillars (bots hop when they run into them) and bouncy pads (tagged "GroundJump"), spread round the court.</summary>
