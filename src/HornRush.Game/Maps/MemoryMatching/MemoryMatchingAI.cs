@@ -60,6 +60,8 @@ public sealed class MemoryMatchingAI : BaseAI
                 case MemoryMatchingManager.State.Wait:
                 case MemoryMatchingManager.State.Remember:
                     Steer(patrolPos - position);
+                    // At the spot: wait there rather than circle round it and bump the others off the floor.
+                    if (HorizontalDistanceSquared(position, patrolPos) < 2.25f) moveVector = Vector3.Zero;
                     break;
                 case MemoryMatchingManager.State.RunToAnswer:
                     if (currentTurn < manager!.CurrentTurn)

@@ -24,8 +24,9 @@ public static partial class MemoryMatchingScene
 {
     /// <summary>Side of one tile (units); tiles are 5 apart, so 0.4 gaps run between them.</summary>
     public const float TileSide = 4.6f;
-    /// <summary>Half the side of the safety floor: just the grid (units).</summary>
-    public const float FloorHalf = 10f;
+    /// <summary>Half the side of the safety floor: the grid and a rim of three, so a push in the crowd does not end a
+    /// round while the floor is still there (units).</summary>
+    public const float FloorHalf = 13f;
 
     public static void Build(Scene scene) => Create(scene, startRound: true, withBots: true);
 
@@ -88,9 +89,9 @@ public static partial class MemoryMatchingScene
         var b = new MeshBuilder();
         b.At(Matrix4x4.CreateTranslation(0f, -0.1f, 0f), MemoryMatchingPalette.Floor);
         b.AddRoundedBox(new Vector3(2f * FloorHalf, 0.8f, 2f * FloorHalf), 0.2f, 1);
-        for (int i = 0; i < 9; i++)
+        for (int i = 0; i < 12; i++)
         {
-            b.At(Matrix4x4.CreateTranslation(-8f + i * 2f, 0.31f, 0f), MemoryMatchingPalette.FloorStripe);
+            b.At(Matrix4x4.CreateTranslation(-11f + i * 2f, 0.31f, 0f), MemoryMatchingPalette.FloorStripe);
             b.AddPlane(0.7f, 2f * FloorHalf - 0.4f);
         }
         floor.AddComponent<MeshRenderer>().Set(b.Build("safety floor"), material);
