@@ -52,7 +52,8 @@ public sealed class Crown : Behaviour
         var reach = ReachMask();
         var entered = reach & ~inReach;
         inReach = reach;
-        if (entered == 0) return;
+        // Crowns change hands only while the round runs: not in the countdown, not once the result is decided.
+        if (entered == 0 || !Playing()) return;
         for (int i = 0; i < participants.Count; i++)
         {
             var p = participants[i];
@@ -106,6 +107,12 @@ public sealed class Crown : Behaviour
     {
         float y = Math.Clamp(point.Y, feet.Y + CapsuleRadius, feet.Y + CapsuleHeight - CapsuleRadius);
         return new Vector3(feet.X, y, feet.Z);
+    }
+
+    bool Playing()
+    {
+        var game = Match.Round.GameManager.Of(Runtime);
+        return !game.RoundStarting() && !game.TimeOver;
     }
 
     static ulong Bit(int index) => (uint)index < 64u ? 1UL << index : 0UL;

@@ -9,7 +9,7 @@ namespace HornRush.Game.Maps.CrownSteal;
 public struct CrownWearer
 {
     /// <summary>Height of the crown's seat above the feet (units): on top of the head of every model.</summary>
-    public const float SeatHeight = 1.9f;
+    public const float SeatHeight = 1.55f;
 
     public bool hasCrown;
     public Crown? crownTransform;

@@ -151,13 +151,14 @@ public static partial class MemoryMatchingScene
         }
     }
 
-    /// <summary>Under the clock: the memorising countdown and the question with its answer countdown.</summary>
+    /// <summary>Under the clock the memorising countdown; at the bottom, between the stick and the jump button, the question
+    /// with its answer countdown (the wall's pictures stay in view above).</summary>
     static void Hud(GameObject root, MemoryMatchingManager manager)
     {
         var remember = UiBuilder.Label(root, "Remember", "", UiAnchor.Top, new Vector2(0, -130), new Vector2(800, 80), UiTheme.HeadingSize,
             TextAnchor.MiddleCenter, UiTheme.Yellow);
         manager.listTxtCountTime.Add(remember);
-        var holder = UiBuilder.Panel(root, "QuestionHolder", UiAnchor.Top, new Vector2(0, -130), new Vector2(760, 190), UiTheme.PanelShade);
+        var holder = UiBuilder.Panel(root, "QuestionHolder", UiAnchor.Bottom, new Vector2(0, 40), new Vector2(760, 190), UiTheme.PanelShade);
         holder.RaycastTarget = false;
         manager.txtQuestion = UiBuilder.Label(holder.GameObject, "Question", "", UiAnchor.Top, new Vector2(0, -10), new Vector2(720, 80),
             UiTheme.HeadingSize, TextAnchor.MiddleCenter, UiTheme.Yellow);
