@@ -29,6 +29,7 @@ public sealed class Crown : Behaviour
     /// <summary>Roster indices in reach at the last physics step (bit per index, 0 to 49).</summary>
     ulong inReach;
     float cooldownUntil;
+    Transform? seat;
     IReadOnlyList<ICrownHolder> participants = [];
 
     /// <summary>Links the crown to its first holder and to the participants that may touch it.</summary>
@@ -47,7 +48,7 @@ public sealed class Crown : Behaviour
 
     protected override void FixedUpdate()
     {
-        Transform.LocalRotation *= Quaternion.CreateFromYawPitchRoll(rotationSpeed.Y * Deg, rotationSpeed.X * Deg, rotationSpeed.Z * Deg);
+        Transform.Rotation *= Quaternion.CreateFromYawPitchRoll(rotationSpeed.Y * Deg, rotationSpeed.X * Deg, rotationSpeed.Z * Deg);
         if (!canCollide && Time.Now >= cooldownUntil) canCollide = true;
         var reach = ReachMask();
         var entered = reach & ~inReach;
@@ -81,10 +82,22 @@ public sealed class Crown : Behaviour
         return true;
     }
 
+    /// <summary>Sits the crown on <paramref name="seat"/> from now on.</summary>
+    public void Follow(Transform seat)
+    {
+        this.seat = seat;
+        Transform.Position = seat.Position;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (seat != null) Transform.Position = seat.Position;
+    }
+
     ulong ReachMask()
     {
         ulong mask = 0;
-        var centre = Transform.Position;
+        var centre = seat?.Position ?? Transform.Position;
         for (int i = 0; i < participants.Count; i++)
         {
             var p = participants[i];

@@ -16,13 +16,14 @@ public struct CrownWearer
     public float timeHoldCrown;
 
     /// <summary>Puts <paramref name="crown"/> on <paramref name="seat"/>; false when a crown is worn already.</summary>
+    /// <remarks>The crown follows the seat rather than hanging under it: moving objects between parents at every steal
+    /// would allocate.</remarks>
     public bool Equip(Crown crown, Transform seat)
     {
         if (hasCrown) return false;
         crownTransform = crown;
         hasCrown = true;
-        crown.Transform.SetParent(seat, worldPositionStays: false);
-        crown.Transform.LocalPosition = Vector3.Zero;
+        crown.Follow(seat);
         return true;
     }
 
