@@ -37,7 +37,9 @@ public class MapSceneWiringTests
 
         var nav = DestinationManager.Of(fx.Runtime);
         Assert.Equal(map, nav.currentMap);
-        Assert.True(nav.Destinations.Count > 10, $"{nav.Destinations.Count} course points");
+        // Courses lay out their points; arenas keep the list empty (their managers tell the bots where to go).
+        if (d.Navigation == NavigationList.Course) Assert.True(nav.Destinations.Count > 10, $"{nav.Destinations.Count} course points");
+        else Assert.Empty(nav.Destinations);
         Assert.Equal(d.ParticipantsIn(1), Pooler.Find(fx.Runtime)!.allDinoPool.Count);
         var camera = fx.Runtime.FindObjectOfType<FollowCamera>()!;
         Assert.Equal(d.Camera.FarClip, camera.GetComponent<Camera>()!.FarClip);
