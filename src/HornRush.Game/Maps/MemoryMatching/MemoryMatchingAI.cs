@@ -47,7 +47,7 @@ public sealed class MemoryMatchingAI : BaseAI
         timer += Time.DeltaTime;
         var position = c.GetCurrentPosition();
         if (timer <= randIdleTime) moveVector = Vector3.Zero;
-        else if (c.ReadyToJump() && Time.Now > waitTime)
+        else if (c.ReadyToJump() && Time.Now > waitTime && LandsOnFloor(position, c.GetMotor().CharacterForward))
         {
             inputs.StartJump = true;
             waitTime = Time.Now + HelperFunction.Random.Range(1, 5);
@@ -81,6 +81,18 @@ public sealed class MemoryMatchingAI : BaseAI
         inputs.LookVector = currentDirection;
         inputs.MoveVector = moveVector;
         c.SetInputs(ref inputs);
+    }
+
+    /// <summary>Reach of a running jump (units): 0.8 s in the air at running speed.</summary>
+    public const float JumpReach = 8.5f;
+
+    /// <summary>True when a running jump along <paramref name="forward"/> comes down on the safety floor: a bump near the edge
+    /// is not worth leaving the round for.</summary>
+    bool LandsOnFloor(Vector3 position, Vector3 forward)
+    {
+        float half = memoryMatchingManager?.SafeHalfSize ?? float.PositiveInfinity;
+        var land = position + forward * JumpReach;
+        return MathF.Abs(land.X) < half && MathF.Abs(land.Z) < half;
     }
 
     void Steer(Vector3 to)

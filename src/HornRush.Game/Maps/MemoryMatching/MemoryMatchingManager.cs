@@ -38,6 +38,8 @@ public sealed class MemoryMatchingManager : Behaviour
     public Text? txtQuestion;
     public Text? txtCountTimeCanvas;
     public GameObject? goFloor;
+    /// <summary>Half the side of the safety floor round the origin (units): where a jump comes down safely.</summary>
+    public float SafeHalfSize = float.PositiveInfinity;
     public readonly List<MemoryTile> listMemoryTileWall = new();
     public readonly List<Text> listTxtCountTime = new();
     public readonly List<ParticleSystem> listFXConfetti = new();

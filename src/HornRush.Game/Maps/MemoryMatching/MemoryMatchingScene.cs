@@ -41,6 +41,7 @@ public static partial class MemoryMatchingScene
         var plate = CourseKit.Block("tile", new Vector3(TileSide, 0.5f, TileSide), MemoryMatchingPalette.Tile, 0.25f);
         var manager = scene.CreateGameObject("MemoryMatchingManager").AddComponent<MemoryMatchingManager>();
         manager.goFloor = floor;
+        manager.SafeHalfSize = FloorHalf - 0.5f;
         manager.trfGridHolder = grid;
         manager.listMemoryTypeTex = pictures;
         manager.memoryTileTemplate = parent => Tile(parent, material, faces, plate, pictures[0]);
