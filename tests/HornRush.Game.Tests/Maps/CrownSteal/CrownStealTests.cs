@@ -20,6 +20,8 @@ public sealed class CrownStealTests
         Assert.All(f.Manager.listCrown, c => Assert.Same(c, c.holder!.GetCrownEquiped()));
         Assert.Equal(crowns, f.Manager.listCrown.Select(c => c.holder).Distinct().Count());
         Assert.Equal("1:00", f.Clock.ClockText);
+        // Before "GO!" the place is the last of the field.
+        Assert.Equal(participants.ToString(), f.Arena.Parts.Hud.Rank.Value);
     }
 
     [Fact]
