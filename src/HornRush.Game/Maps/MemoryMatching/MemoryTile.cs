@@ -5,7 +5,9 @@ using HornRush.Engine.Rendering;
 namespace HornRush.Game.Maps.MemoryMatching;
 
 /// <summary>One memory tile of the grid or the wall: a plate, and on it the picture of its animal, shown or hidden.</summary>
-/// <remarks>The collider carries participants exactly while the picture shows. Main thread.</remarks>
+/// <remarks>The collider stays on while the tile is there: its top is level with the safety floor's, so while the floor is
+/// up it carries nobody the floor would not, and switching sixteen colliders at every flash cost the physics world about
+/// 45 KB a turn. When the floor goes, the tiles that stay are those of the answer, with their pictures on. Main thread.</remarks>
 public sealed class MemoryTile : Behaviour
 {
     public MemoryMatchingManager? memoryMatchingManager;
@@ -25,11 +27,10 @@ public sealed class MemoryTile : Behaviour
         if (meshFaceTile != null && pictures != null && (uint)type < (uint)pictures.Length) meshFaceTile.Mesh = pictures[(int)type];
     }
 
-    /// <summary>Shows or hides the picture, and with it the collider.</summary>
+    /// <summary>Shows or hides the picture.</summary>
     public void SetActiveFace(bool isActive)
     {
         if (meshFaceTile != null) meshFaceTile.Enabled = isActive;
-        if (colliderTile != null) colliderTile.Enabled = isActive;
     }
 
     /// <summary>Half the side of the tile's square top (units).</summary>
