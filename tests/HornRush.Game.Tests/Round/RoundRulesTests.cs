@@ -8,7 +8,7 @@ public class RoundRulesTests
 {
     [Theory]
     [InlineData(Map.DoorDash, typeof(RaceRules), true, 0)]
-    [InlineData(Map.CrownSteal, typeof(RaceRules), true, 0)]
+    [InlineData(Map.CrownSteal, typeof(HornRush.Game.Maps.CrownSteal.CrownStealRules), true, 0)]
     [InlineData(Map.StatuesGame, typeof(RaceRules), true, 0)]
     [InlineData(Map.BlockParty, typeof(SurvivalRules), false, 40)]
     [InlineData(Map.MemoryMatching, typeof(SurvivalRules), false, 40)]

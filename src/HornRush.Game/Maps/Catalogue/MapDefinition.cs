@@ -47,6 +47,8 @@ public sealed record MapDefinition
     public Vector2 Confetti { get; init; } = new(7f, 8f);
     /// <summary>A character that falls out lands in water (splash and its sound).</summary>
     public bool FallsIntoWater { get; init; }
+    /// <summary>The map's own round rules; null takes those of its kind.</summary>
+    public Func<MapDefinition, Match.Round.Rules.IRoundRules>? Rules { get; init; }
 
     NavigationList? navigation;
     FinishRule? finish;

@@ -76,9 +76,10 @@ public sealed class GameManager : Behaviour
         firstFrameDone = true;
         UI.Dialogs.FPS.Instance?.StartRecordFPS();
         Services.Analytics.GameEventTracker.LogScreenViewPlaygame();
-        raceMap = RoundState.Of(Runtime).Rules.RaceClock;
-        time = raceMap ? RaceSeconds : 0f;
-        clockTexts = new string[(raceMap ? (int)RaceSeconds : SurvivalClockSeconds) + 1];
+        var rules = RoundState.Of(Runtime).Rules;
+        raceMap = rules.RaceClock;
+        time = raceMap ? rules.ClockSeconds : 0f;
+        clockTexts = new string[(raceMap ? (int)MathF.Ceiling(rules.ClockSeconds) : SurvivalClockSeconds) + 1];
         for (int i = 0; i < clockTexts.Length; i++) clockTexts[i] = FormatClock(i);
         ShowClock(time);
     }
@@ -173,7 +174,7 @@ public sealed class GameManager : Behaviour
             {
                 time = 0f;
                 ShowClock(0f);
-                RankManager.Of(Runtime).GameOver();
+                RoundState.Of(Runtime).Rules.TimeUp(RankManager.Of(Runtime));
                 return;
             }
         }

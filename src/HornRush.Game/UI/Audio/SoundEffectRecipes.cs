@@ -42,6 +42,7 @@ public static partial class SoundEffectRecipes
         SoundFX.BearCounting => BearCounting(),
         SoundFX.BearShot => BearShot(),
         SoundFX.BallKick => BallKick(),
+        SoundFX.CrownTaken => CrownTaken(),
         _ => throw new ArgumentOutOfRangeException(nameof(id), id, "not a sound effect of the game"),
     };
 

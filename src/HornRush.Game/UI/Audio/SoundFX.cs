@@ -24,4 +24,5 @@ public enum SoundFX
     BearCounting = 18,
     BearShot = 19,
     BallKick = 20,
+    CrownTaken = 21,
 }

@@ -14,7 +14,7 @@ public sealed class CourseBalanceTests(ITestOutputHelper output)
     public static TheoryData<string> Courses()
     {
         var data = new TheoryData<string>();
-        foreach (var d in MapCatalogue.All) if (d.IsBuilt && d.IsRace) data.Add(d.SceneName);
+        foreach (var d in MapCatalogue.All) if (d.IsBuilt && d.IsRace && d.Navigation == NavigationList.Course) data.Add(d.SceneName);
         return data;
     }
 

@@ -13,6 +13,12 @@ public interface IRoundRules
     /// otherwise it counts up and only informs.</summary>
     bool RaceClock { get; }
 
+    /// <summary>Seconds a counting-down clock starts from.</summary>
+    float ClockSeconds => GameManager.RaceSeconds;
+
+    /// <summary>The counting-down clock reached 0: the round ends for everybody still playing.</summary>
+    void TimeUp(RankManager rank) => rank.GameOver();
+
     /// <summary>The rank keeper's first frame: counters, icon and the live place.</summary>
     void Begin(RankManager rank);
 

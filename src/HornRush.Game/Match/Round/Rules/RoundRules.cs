@@ -8,6 +8,7 @@ public static class RoundRules
     public static IRoundRules For(MapDefinition map)
     {
         ArgumentNullException.ThrowIfNull(map);
+        if (map.Rules is { } own) return own(map);
         return map.Kind switch
         {
             MapKind.Race => RaceRules.Instance,
