@@ -1,0 +1,95 @@
+using System.Numerics;
+using HornRush.Engine.Physics;
+using HornRush.Engine.Rendering;
+using HornRush.Engine.Scenes;
+using HornRush.Game.Player;
+
+namespace HornRush.Game.Maps.Hexagon;
+
+/// <summary>The cell template: a root tagged "HexCell" with a hexagonal-prism collider whose top is the root's origin, and
+/// its first child, the surface, drawn with one shared mesh and material (so every cell goes out in one instanced call).</summary>
+public static class HexCellTemplate
+{
+    /// <summary>Depth of a cell below its top (units).</summary>
+    public const float Thickness = 0.5f;
+    /// <summary>Share of the radius the surface keeps, so cells read as tiles with a seam between them.</summary>
+    public const float SurfaceShare = 0.93f;
+
+    public static Template Create(string name, float outerRadius, Material material)
+    {
+        var mesh = SurfaceMesh(name, outerRadius * SurfaceShare);
+        var points = PrismPoints(outerRadius, Thickness);
+        return new Template(name, root =>
+        {
+            root.Tag = PlayerCharacterController.HexCellTag;
+            root.AddComponent<ConvexHullCollider>().SetPoints(points);
+            root.CreateChild("Surface").AddComponent<MeshRenderer>().Set(mesh, material);
+        });
+    }
+
+    /// <summary>Corners of a pointy-top prism (corners along ±z), top at y 0.</summary>
+    public static Vector3[] PrismPoints(float outerRadius, float thickness)
+    {
+        var p = new Vector3[12];
+        for (int i = 0; i < 6; i++)
+        {
+            var c = Corner(i, outerRadius);
+            p[i] = c;
+            p[i + 6] = c - new Vector3(0f, thickness, 0f);
+        }
+        return p;
+    }
+
+    static Vector3 Corner(int i, float r)
+    {
+        float a = (30f + 60f * i) * MathF.PI / 180f;
+        return new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r);
+    }
+
+    /// <summary>A bevelled tile: a light top, a soft rim and darker sides, in grey shades the floor's tint colours.</summary>
+    static Mesh SurfaceMesh(string name, float r)
+    {
+        var b = new MeshBuilder();
+        const float bevel = 0.12f;
+        float inner = r - bevel;
+        var up = Vector3.UnitY;
+        int centre = AddColoured(b, new Vector3(0, 0, 0), up, Color.White);
+        Span<int> top = stackalloc int[6], rimTop = stackalloc int[6], rimLow = stackalloc int[6], bottom = stackalloc int[6];
+        for (int i = 0; i < 6; i++) top[i] = AddColoured(b, Corner(i, inner), up, Color.White);
+        for (int i = 0; i < 6; i++)
+        {
+            var c = Corner(i, r);
+            var n = Vector3.Normalize(new Vector3(c.X, r * 0.9f, c.Z));
+            rimTop[i] = AddColoured(b, Corner(i, inner) + new Vector3(0, -0.001f, 0), n, new Color(0.94f, 0.94f, 0.94f));
+            rimLow[i] = AddColoured(b, c - new Vector3(0, bevel, 0), n, new Color(0.86f, 0.86f, 0.86f));
+        }
+        for (int i = 0; i < 6; i++)
+        {
+            int k = (i + 1) % 6;
+            b.AddTriangle(centre, top[k], top[i]);
+            b.AddQuad(rimTop[i], rimTop[k], rimLow[k], rimLow[i]);
+        }
+        // Sides with their own normals, then the underside seen from the floor below.
+        float depth = Thickness - bevel;
+        for (int i = 0; i < 6; i++)
+        {
+            int k = (i + 1) % 6;
+            var a = Corner(i, r) - new Vector3(0, bevel, 0);
+            var c = Corner(k, r) - new Vector3(0, bevel, 0);
+            var n = Vector3.Normalize((a + c) with { Y = 0f });
+            var shade = new Color(0.72f, 0.72f, 0.74f);
+            int a0 = AddColoured(b, a, n, shade), c0 = AddColoured(b, c, n, shade);
+            int a1 = AddColoured(b, a - new Vector3(0, depth, 0), n, shade * 0.85f), c1 = AddColoured(b, c - new Vector3(0, depth, 0), n, shade * 0.85f);
+            b.AddQuad(a0, c0, c1, a1);
+        }
+        for (int i = 0; i < 6; i++) bottom[i] = AddColoured(b, Corner(i, r) - new Vector3(0, Thickness, 0), -up, new Color(0.6f, 0.6f, 0.62f));
+        for (int i = 1; i < 5; i++) b.AddTriangle(bottom[0], bottom[i], bottom[i + 1]);
+        return b.Build(name);
+    }
+
+    static int AddColoured(MeshBuilder b, Vector3 p, Vector3 n, Color c)
+    {
+        b.Color = c;
+        return b.AddVertex(p, n);
+    }
+}
