@@ -15,7 +15,8 @@ public readonly record struct CubeIndex(float x, float y, float z)
     /// <summary>A key that tells cells apart by their whole coordinates (x and z fix y).</summary>
     public (int X, int Z) Key => ((int)MathF.Round(x), (int)MathF.Round(z));
 
-    public override string ToString() => $"[{x},{y},{z}]";
+    // Adding 0 turns a −0 (from y = −x − z) into 0.
+    public override string ToString() => $"[{x + 0f},{y + 0f},{z + 0f}]";
 
     /// <summary>The cell under a grid-local position, for cells laid out with the given radii (pointy tops along ±z).</summary>
     public static CubeIndex FromPosition(Vector3 position, float innerRadius, float outerRadius)

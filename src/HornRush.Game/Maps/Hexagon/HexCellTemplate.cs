@@ -18,11 +18,13 @@ public static class HexCellTemplate
     public static Template Create(string name, float outerRadius, Material material)
     {
         var mesh = SurfaceMesh(name, outerRadius * SurfaceShare);
-        var points = PrismPoints(outerRadius, Thickness);
         return new Template(name, root =>
         {
             root.Tag = PlayerCharacterController.HexCellTag;
-            root.AddComponent<ConvexHullCollider>().SetPoints(points);
+            var body = root.AddComponent<CylinderCollider>();
+            body.Radius = outerRadius;
+            body.Height = Thickness;
+            body.Center = new Vector3(0f, -Thickness * 0.5f, 0f);
             root.CreateChild("Surface").AddComponent<MeshRenderer>().Set(mesh, material);
         });
     }
@@ -54,7 +56,7 @@ public static class HexCellTemplate
         float inner = r - bevel;
         var up = Vector3.UnitY;
         int centre = AddColoured(b, new Vector3(0, 0, 0), up, Color.White);
-        Span<int> top = stackalloc int[6], rimTop = stackalloc int[6], rimLow = stackalloc int[6], bottom = stackalloc int[6];
+        Span<int> top = stackalloc int[6], rimTop = stackalloc int[6], rimLow = stackalloc int[6];
         for (int i = 0; i < 6; i++) top[i] = AddColoured(b, Corner(i, inner), up, Color.White);
         for (int i = 0; i < 6; i++)
         {
@@ -69,7 +71,7 @@ public static class HexCellTemplate
             b.AddTriangle(centre, top[k], top[i]);
             b.AddQuad(rimTop[i], rimTop[k], rimLow[k], rimLow[i]);
         }
-        // Sides with their own normals, then the underside seen from the floor below.
+        // Sides with their own normals; no underside: the camera always looks down on the floors.
         float depth = Thickness - bevel;
         for (int i = 0; i < 6; i++)
         {
@@ -82,8 +84,6 @@ public static class HexCellTemplate
             int a1 = AddColoured(b, a - new Vector3(0, depth, 0), n, shade * 0.85f), c1 = AddColoured(b, c - new Vector3(0, depth, 0), n, shade * 0.85f);
             b.AddQuad(a0, c0, c1, a1);
         }
-        for (int i = 0; i < 6; i++) bottom[i] = AddColoured(b, Corner(i, r) - new Vector3(0, Thickness, 0), -up, new Color(0.6f, 0.6f, 0.62f));
-        for (int i = 1; i < 5; i++) b.AddTriangle(bottom[0], bottom[i], bottom[i + 1]);
         return b.Build(name);
     }
 

@@ -28,15 +28,15 @@ public static partial class HexagonScene
         for (int i = 0; i < 6; i++)
         {
             float a = MathF.Tau * (i + 0.5f) / 6f;
-            var foot = new Vector3(MathF.Cos(a) * 34f, 0f, MathF.Sin(a) * 34f);
+            var foot = new Vector3(MathF.Cos(a) * 52f, 0f, MathF.Sin(a) * 52f);
             for (int s = 0; s < 14; s++)
             {
                 float y0 = WaterY + s * 9f;
                 pylons.At(Matrix4x4.CreateTranslation(foot.X, y0 + 4.5f, foot.Z), s % 2 == 0 ? HexagonPalette.Pylon : HexagonPalette.PylonStripe);
-                pylons.AddCylinder(1.6f, 9f, 10, caps: s == 13);
+                pylons.AddCylinder(1.1f, 9f, 10, caps: s == 13);
             }
             pylons.At(Matrix4x4.CreateTranslation(foot.X, WaterY + 14 * 9f + 1.2f, foot.Z), HexagonPalette.Floors[i % HexagonPalette.Floors.Length]);
-            pylons.AddIcoSphere(2.2f, 1);
+            pylons.AddIcoSphere(1.8f, 1);
         }
         CourseKit.Scenery(scene, material, "Pylons", Vector3.Zero, pylons);
 

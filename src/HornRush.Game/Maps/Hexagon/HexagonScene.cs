@@ -54,10 +54,15 @@ public static partial class HexagonScene
     /// <summary>The hexagon bot: a hexagon driver and controller, a little slower than on the courses so floors last.</summary>
     public static Template Bots() => BotTemplate.Create<HexAI, HexagonAIController>(BotTemplate.DefaultName, Tune);
 
+    /// <remarks>A hop, not a leap: a bot cannot turn in the air, so a long jump over a hole carries it past its cell, often
+    /// over the floor's edge. This one clears a cell or two and lands where the line goes on.</remarks>
     static void Tune(HexagonAIController c)
     {
         BotTemplate.TuneForCourse(c);
         c.MaxStableMoveSpeed = Core.HelperFunction.Random.Range(6f, 7f);
+        c.MaxAirMoveSpeed = c.MaxStableMoveSpeed;
+        c.JumpUpSpeed = 9f;
+        c.JumpScalableForwardSpeed = 0f;
     }
 
     static HexGrid Grid(Scene scene, string name, float y, int size, bool startArea, Color colour, Material cellMaterial)

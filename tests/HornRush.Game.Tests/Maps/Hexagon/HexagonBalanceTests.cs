@@ -18,6 +18,7 @@ public sealed class HexagonBalanceTests(ITestOutputHelper output)
     {
         // HORNRUSH_PILOT_TRACE=1 traces the first bots every half second.
         HexagonRoundProbe.Trace = Environment.GetEnvironmentVariable("HORNRUSH_PILOT_TRACE") == "1" ? output.WriteLine : null;
+        HexagonRoundProbe.TraceBot = int.TryParse(Environment.GetEnvironmentVariable("HORNRUSH_TRACE_BOT"), out var tb) ? tb : -1;
         var (first, last) = BalanceTable.Seeds();
         int seeds = last - first + 1;
         var results = FreshFlow.RunAll(Enumerable.Range(first, seeds).ToList(), seed => HexagonRoundProbe.Run(round, seed, seconds));

@@ -29,6 +29,7 @@ public static class HexagonRoundProbe
 
     /// <summary>When set, receives the first bots' state every half second (for tuning the map or the bots).</summary>
     public static Action<string>? Trace;
+    public static int TraceBot = -1;
 
     public static Result Run(int round, int seed, float seconds)
     {
@@ -62,6 +63,9 @@ public static class HexagonRoundProbe
         int n = bots.Count + 1;
         int quotaOut = round switch { 1 => n - 20, 2 => n - 10, _ => n - 1 };
         var outAt = new float[bots.Count];
+        var lastFloor = new float[bots.Count];
+        var history = new string[bots.Count];
+        Array.Fill(history, "");
         Array.Fill(outAt, float.PositiveInfinity);
         float pilotOut = float.PositiveInfinity, quota = float.PositiveInfinity, still = 0f, longestStill = 0f;
         var mark = player.Character.Motor.TransientPosition;
@@ -71,18 +75,22 @@ public static class HexagonRoundProbe
         {
             fx.Runtime.Tick(Frame);
             float t = fx.Runtime.Time.Now - t0;
+            if (Trace != null)
+                for (int b = 0; b < bots.Count; b++)
+                {
+                    var c = bots[b];
+                    float cy = c.curCell?.Transform.Position.Y ?? 1f;
+                    if (cy != lastFloor[b]) { lastFloor[b] = cy; history[b] += $" {t:0.0}s@{cy:0}"; }
+                    if (b == TraceBot && (int)(t * 4f) != (int)((t - Frame) * 4f))
+                        Trace($"t={t:0.00} bot{b} at {c.Motor.TransientPosition:0.0} v {c.Motor.Velocity:0.0} cell {c.curCell?.Transform.Position:0.0} path {(c.hasPath ? c.path.Count : -1)} #{c.currentIndex} -> {c.currentDestination:0.0} ground {c.Motor.GroundingStatus.FoundAnyGround}");
+                    if (c.FellOut && float.IsPositiveInfinity(outAt[b])) Trace($"bot{b} out at {t:0.0} s from {c.Motor.TransientPosition:0} after{history[b]}");
+                }
             for (int b = 0; b < bots.Count; b++)
             {
                 if (!float.IsPositiveInfinity(outAt[b]) || !bots[b].FellOut) continue;
                 outAt[b] = t;
                 Count(t);
             }
-            if (Trace != null && (int)(t * 2f) != (int)((t - Frame) * 2f))
-                for (int b = 0; b < 3 && b < bots.Count; b++)
-                {
-                    var c = bots[b];
-                    Trace($"t={t:0.0} bot{b} at {c.Motor.TransientPosition:0.0} cell {c.curCell?.Transform.Position:0.0} path {(c.hasPath ? c.path.Count : -1)} #{c.currentIndex} -> {c.currentDestination:0.0} jump {c.forceJump} out {c.FellOut}");
-                }
             var pp = player.Character.Motor.TransientPosition;
             if (float.IsPositiveInfinity(pilotOut))
             {
