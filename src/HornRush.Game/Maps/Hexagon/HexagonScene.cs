@@ -18,7 +18,7 @@ public static partial class HexagonScene
 {
     /// <summary>World height of the start area's top and of each floor below it.</summary>
     public const float StartY = 0f;
-    public static readonly float[] FloorHeights = [-16f, -32f, -48f, -64f, -80f];
+    public static readonly float[] FloorHeights = [-16f, -32f, -48f, -64f, -80f, -96f];
     /// <summary>Radius in cells of each floor and of the start area.</summary>
     public const int FloorSize = 12, StartSize = 4;
     public const float WaterY = -118f;
@@ -59,7 +59,7 @@ public static partial class HexagonScene
     static void Tune(HexagonAIController c)
     {
         BotTemplate.TuneForCourse(c);
-        c.MaxStableMoveSpeed = Core.HelperFunction.Random.Range(6f, 7f);
+        c.MaxStableMoveSpeed = Core.HelperFunction.Random.Range(5.5f, 6.5f);
         c.MaxAirMoveSpeed = c.MaxStableMoveSpeed;
         c.JumpUpSpeed = 9f;
         c.JumpScalableForwardSpeed = 0f;
