@@ -1,0 +1,141 @@
+using System.Numerics;
+using HornRush.Engine.Core;
+using HornRush.Engine.Physics;
+using HornRush.Engine.Rendering;
+using HornRush.Engine.Scenes;
+using HornRush.Game.Bots;
+using HornRush.Game.Bots.Navigation;
+using HornRush.Game.Maps.Catalogue;
+using HornRush.Game.Maps.DoorDash;
+using HornRush.Game.Match;
+using HornRush.Game.Match.Autoplay;
+using HornRush.Game.Match.Round;
+using HornRush.Game.Match.Spawning;
+using HornRush.Game.Player;
+
+namespace HornRush.Game.Maps.TileFall;
+
+/// <summary>The tile fall course: a start deck, three sections of look-alike tiles with a checkpoint pad after the first
+/// two, a strip of solid finish tiles and the arch. Runs along +Z; every walking surface's top is at y 1.</summary>
+public static partial class TileFallScene
+{
+    public const float Top = 1f;
+    public const float Pitch = 3.2f, TileSize = 2.9f, TileThickness = 0.6f;
+    public const float Gap = 1f;
+    public const float StartDepth = 14f, PadDepth = 8f;
+    public const int FinishRows = 2;
+
+    public static void Build(Scene scene) => Create(scene, startRound: true, withBots: true);
+
+    public static TileFallCourse Create(Scene scene, bool startRound, bool withBots)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var material = new Material("tile fall") { RimStrength = 0.35f };
+        var tileMaterial = new Material("tiles") { RimStrength = 0.5f };
+        var tileMesh = TileMesh();
+
+        CourseKit.Piece(scene, material, "StartDeck", new Vector3(0f, Top - 0.5f, StartDepth * 0.5f), new Vector3(24f, 1f, StartDepth),
+            TileFallPalette.Start);
+        var startArea = scene.CreateGameObject("StartingGround");
+        startArea.Tag = DestinationManager.StartingGroundTag;
+        startArea.Transform.Position = new Vector3(0f, Top - 0.5f, StartDepth * 0.5f - 1f);
+        startArea.AddComponent<BoxCollider>().Size = new Vector3(19f, 1f, StartDepth - 4f);
+
+        var managerGo = scene.CreateGameObject("TileFallManager", active: false);
+        var manager = managerGo.AddComponent<TileFallManager>();
+        manager.startingPoint = new Vector3(0f, Top, StartDepth * 0.5f);
+        manager.tileIdleMat = TileFallPalette.TileIdle;
+        manager.tileRightMat = TileFallPalette.TileRight;
+        manager.tileWrongMat = TileFallPalette.TileWrong;
+        manager.listTileFallData.AddRange(TileFallLayouts.All);
+
+        float z = StartDepth + Gap;
+        var pads = new List<GameObject>();
+        var phases = new[] { manager.listTileFallPhase1, manager.listTileFallPhase2, manager.listTileFallPhase3 };
+        for (int s = 0; s < 3; s++)
+        {
+            z = Section(scene, tileMesh, tileMaterial, "Section" + (s + 1), z, TileFallLayouts.Rows, phases[s]);
+            if (s == 2) break;
+            var centre = new Vector3(0f, Top - 0.5f, z + PadDepth * 0.5f);
+            pads.Add(CourseKit.CheckPoint(scene, material, "CheckPoint" + (s + 1), centre, new Vector3(20f, 1f, PadDepth),
+                TileFallPalette.Pad, TileFallPalette.PadStripe).Parent);
+            z += PadDepth + Gap;
+        }
+        z = Section(scene, tileMesh, tileMaterial, "FinishTiles", z, FinishRows, manager.listTileFinish);
+        float finishZ = z + 3f;
+        CourseKit.Piece(scene, material, "FinishIsland", new Vector3(0f, Top - 0.5f, z + 8f), new Vector3(24f, 1f, 16f), TileFallPalette.Finish);
+        var line = CourseKit.FinishLine(scene, material, new Vector3(0f, Top, finishZ), 9f, TileFallPalette.Arch, Color.White,
+            TileFallPalette.Arch, TileFallPalette.Flags);
+        manager.finishPoint = line.Transform.Position;
+        managerGo.SetActive(true);
+        scene.CreateGameObject("TileSounds").AddComponent<TileFallSounds>();
+        Decor(scene, material, finishZ);
+
+        var all = new List<TileFall>();
+        foreach (var phase in phases) all.AddRange(phase);
+        all.AddRange(manager.listTileFinish);
+        var parts = RoundScene.Wire(scene, MapCatalogue.Get(Map.TileFall), new RoundScene.Setup(new Vector3(0f, Top, finishZ))
+        {
+            WithBots = withBots, StartRound = startRound, Advisor = player => Assist(player, all),
+        });
+        return new TileFallCourse(parts, manager, pads, finishZ);
+    }
+
+    /// <summary>The tile fall bot: the course tuning on a tile fall driver and controller, tagged as a bot so others know
+    /// when they bump into it.</summary>
+    public static Template Bots() => BotTemplate.Create<TileFallAI, TileFallAIController>(BotTemplate.DefaultName, c =>
+    {
+        BotTemplate.TuneForCourse(c);
+        c.GameObject.Tag = Pooler.BotTag;
+    });
+
+    /// <summary><paramref name="rows"/> rows of five tiles from <paramref name="z"/>, front row first, into <paramref name="into"/>
+    /// in that order (the order the layout texts list them); returns the z after them and a gap.</summary>
+    static float Section(Scene scene, Mesh mesh, Material material, string name, float z, int rows, List<TileFall> into)
+    {
+        var parent = scene.CreateGameObject(name);
+        for (int r = 0; r < rows; r++)
+            for (int c = 0; c < TileFallLayouts.Columns; c++)
+            {
+                var go = parent.CreateChild($"Tile{r}_{c}");
+                go.Tag = PlayerCharacterController.TileFallTag;
+                go.Transform.Position = new Vector3((c - (TileFallLayouts.Columns - 1) * 0.5f) * Pitch, Top - TileThickness * 0.5f,
+                    z + Pitch * 0.5f + r * Pitch);
+                go.AddComponent<BoxCollider>().Size = new Vector3(TileSize, TileThickness, TileSize);
+                var surface = go.CreateChild("Surface").AddComponent<MeshRenderer>().Set(mesh, material);
+                var tile = go.AddComponent<TileFall>();
+                tile.meshTile = surface;
+                into.Add(tile);
+            }
+        return z + rows * Pitch + Gap;
+    }
+
+    /// <summary>A softly rounded tile with a lighter top, in greys that the look's tint colours.</summary>
+    static Mesh TileMesh()
+    {
+        var b = new MeshBuilder { Color = new Color(0.8f, 0.8f, 0.82f) };
+        b.AddRoundedBox(new Vector3(TileSize, TileThickness, TileSize), 0.12f, 2);
+        b.At(Matrix4x4.CreateTranslation(0f, TileThickness * 0.5f + 0.005f, 0f), Color.White);
+        b.AddPlane(TileSize - 0.3f, TileSize - 0.3f);
+        return b.Build("tile");
+    }
+
+    /// <summary>A clear afternoon over a teal valley.</summary>
+    public static readonly RoundLight Light = new()
+    {
+        KeyDirection = new Vector3(-0.45f, -1f, 0.4f), KeyColor = new Color(0.84f, 0.79f, 0.68f), AmbientSky = new Color(0.5f, 0.56f, 0.72f),
+        AmbientGround = new Color(0.32f, 0.4f, 0.46f), SkyTop = Color.FromHex("#4A86FF"), SkyHorizon = Color.FromHex("#E2E9FF"),
+        Fog = Color.FromHex("#E2E9FF"), FogStart = 60f, FogEnd = 200f, Clouds = 10, GroundHeight = -60f,
+    };
+
+    static IPilotAdvisor Assist(PlayerInputDriver player, IReadOnlyList<TileFall> tiles)
+    {
+        var assist = player.GameObject.AddComponent<TileFallPilotAssist>();
+        assist.Tiles = tiles;
+        assist.Pitch = Pitch;
+        return assist;
+    }
+}
+
+/// <summary>The working parts of a tile fall scene, for tests and tools.</summary>
+public sealed record TileFallCourse(RoundScene.Parts Round, TileFallManager Manager, IReadOnlyList<GameObject> Pads, float FinishZ);
