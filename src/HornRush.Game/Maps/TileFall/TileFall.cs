@@ -9,8 +9,8 @@ namespace HornRush.Game.Maps.TileFall;
 /// <summary>One tile of the course: solid, or a fake that drops away with whoever stepped on it. Both look alike until
 /// the first touch shows everybody which it was.</summary>
 /// <remarks>On the tile's collider object (tagged "TileFall"); its surface is a child renderer sharing one mesh and
-/// material with every tile, the look being its tint. The fall runs in <see cref="Update"/> from game-time stamps, so a
-/// touch allocates nothing. Main thread.</remarks>
+/// material with every tile, the look being its tint. A fake's collider goes at the touch and its surface falls, run in
+/// <see cref="Update"/> from game-time stamps, so a touch allocates nothing. Main thread.</remarks>
 public sealed class TileFall : Behaviour, IFallingTile
 {
     /// <summary>Seconds from the touch until the tile shows what it was.</summary>
@@ -53,6 +53,10 @@ public sealed class TileFall : Behaviour, IFallingTile
             falling = true;
             startY = Transform.Position.Y;
             tileFallManager?.listAllTileVisible.Remove(this);
+            // The ground goes at once; only the tile's look falls. A collider driven down this fast would fling whoever
+            // stands at its edge.
+            var body = GetComponent<HornRush.Engine.Physics.Collider>();
+            if (body != null) body.Enabled = false;
         }
         Revealed?.Invoke(this, isStaticTile);
     }
@@ -64,9 +68,8 @@ public sealed class TileFall : Behaviour, IFallingTile
         if (!lookShown && t >= LookDelay) ShowLook();
         if (!falling) return;
         float k = Math.Clamp(t / FallSeconds, 0f, 1f);
-        var curve = tileFallManager?.fallCurve ?? Ease.InQuad;
-        var p = Transform.Position;
-        Transform.Position = new Vector3(p.X, startY + (FallToY - startY) * Easing.Evaluate(curve, k), p.Z);
+        var curve = tileFallManager?.fallCurve ?? Ease.OutQuad;
+        if (meshTile != null) meshTile.Transform.LocalPosition = new Vector3(0f, (FallToY - startY) * Easing.Evaluate(curve, k), 0f);
         if (k >= 1f)
         {
             falling = false;

@@ -41,9 +41,11 @@ public sealed class TileFallAIController : BaseAIController
     }
 
     /// <summary>The nearest tile ahead not found wrong, give or take 0.2; with none ahead the destination stays.</summary>
+    /// <remarks>Ahead of where the motor has the bot now: right after a respawn the object still shows the spot it fell
+    /// from, and tiles ahead of a hole in the course lie behind the pad it was put back on.</remarks>
     public override void GetNewDestination()
     {
-        var tile = tileFallManager?.NearestTileAhead(Transform.Position);
+        var tile = tileFallManager?.NearestTileAhead(Motor.TransientPosition);
         if (tile == null) return;
         var rng = HelperFunction.Random;
         var p = tile.Transform.Position;

@@ -17,7 +17,8 @@ public sealed class TileFallManager : Behaviour
     public List<TileFall> listTileFinish = new();
     /// <summary>The three looks (tints over the tiles' shared material).</summary>
     public Color tileIdleMat = Color.White, tileRightMat = Color.Green, tileWrongMat = Color.Red;
-    public Ease fallCurve = Ease.InQuad;
+    /// <summary>Fast from the start: a fake drops from under the runner at once, so no hop gets off it in time.</summary>
+    public Ease fallCurve = Ease.OutQuad;
     public List<TileFallData> listTileFallData = new();
     /// <summary>Every tile not found wrong yet: the three sections in order, then the finish tiles.</summary>
     public readonly List<TileFall> listAllTileVisible = new();

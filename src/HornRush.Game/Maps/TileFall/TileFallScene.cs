@@ -21,9 +21,12 @@ public static partial class TileFallScene
 {
     public const float Top = 1f;
     public const float Pitch = 3.2f, TileSize = 2.9f, TileThickness = 0.6f;
-    public const float Gap = 1f;
-    public const float StartDepth = 14f, PadDepth = 8f;
-    public const int FinishRows = 2;
+    // With the half seam of a tile row either side, decks and tiles meet at the same 0.3 seam as tile to tile.
+    public const float Gap = 0.15f;
+    public const float StartDepth = 14f, PadDepth = 9f;
+    /// <summary>How far below the tiles a pad lies, and the length of its ramp back up (units).</summary>
+    public const float PadDrop = 0.8f, RampLength = 2.6f;
+    public const int FinishRows = 3;
 
     public static void Build(Scene scene) => Create(scene, startRound: true, withBots: true);
 
@@ -56,13 +59,12 @@ public static partial class TileFallScene
         {
             z = Section(scene, tileMesh, tileMaterial, "Section" + (s + 1), z, TileFallLayouts.Rows, phases[s]);
             if (s == 2) break;
-            var centre = new Vector3(0f, Top - 0.5f, z + PadDepth * 0.5f);
-            pads.Add(CourseKit.CheckPoint(scene, material, "CheckPoint" + (s + 1), centre, new Vector3(20f, 1f, PadDepth),
-                TileFallPalette.Pad, TileFallPalette.PadStripe).Parent);
+            pads.Add(Pad(scene, material, "CheckPoint" + (s + 1), z));
             z += PadDepth + Gap;
         }
         z = Section(scene, tileMesh, tileMaterial, "FinishTiles", z, FinishRows, manager.listTileFinish);
-        float finishZ = z + 3f;
+        // The line crosses the finish strip short of its last row: bots head for the last tiles ahead and stop there.
+        float finishZ = z - Gap - Pitch * 0.5f - 2f;
         CourseKit.Piece(scene, material, "FinishIsland", new Vector3(0f, Top - 0.5f, z + 8f), new Vector3(24f, 1f, 16f), TileFallPalette.Finish);
         var line = CourseKit.FinishLine(scene, material, new Vector3(0f, Top, finishZ), 9f, TileFallPalette.Arch, Color.White,
             TileFallPalette.Arch, TileFallPalette.Flags);
@@ -81,11 +83,30 @@ public static partial class TileFallScene
         return new TileFallCourse(parts, manager, pads, finishZ);
     }
 
+    /// <summary>A checkpoint pad a step below the tiles, with a ramp back up at its far end: runners drop onto it, leaving the
+    /// ground for a moment as a pad must be landed on to count, and walk up to the next tiles.</summary>
+    static GameObject Pad(Scene scene, Material material, string name, float z)
+    {
+        float flat = PadDepth - RampLength;
+        float top = Top - PadDrop;
+        var (parent, _) = CourseKit.CheckPoint(scene, material, name, new Vector3(0f, top - 0.5f, z + flat * 0.5f),
+            new Vector3(20f, 1f, flat), TileFallPalette.Pad, TileFallPalette.PadStripe);
+        float angle = MathF.Atan2(PadDrop, RampLength);
+        var normal = new Vector3(0f, MathF.Cos(angle), -MathF.Sin(angle));
+        var middle = new Vector3(0f, top + PadDrop * 0.5f, z + flat + RampLength * 0.5f);
+        float length = MathF.Sqrt(RampLength * RampLength + PadDrop * PadDrop);
+        CourseKit.Piece(scene, material, name + "Ramp", middle - normal * 0.5f, new Vector3(20f, 1f, length), TileFallPalette.Pad,
+            rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitX, -angle));
+        return parent;
+    }
+
     /// <summary>The tile fall bot: the course tuning on a tile fall driver and controller, tagged as a bot so others know
     /// when they bump into it.</summary>
+    /// <remarks>Their hops are low: a course jump carries a runner two rows on, blind, into whatever lies there.</remarks>
     public static Template Bots() => BotTemplate.Create<TileFallAI, TileFallAIController>(BotTemplate.DefaultName, c =>
     {
         BotTemplate.TuneForCourse(c);
+        c.JumpUpSpeed = 7f;
         c.GameObject.Tag = Pooler.BotTag;
     });
 
@@ -130,6 +151,9 @@ public static partial class TileFallScene
 
     static IPilotAdvisor Assist(PlayerInputDriver player, IReadOnlyList<TileFall> tiles)
     {
+        // Every step is onto a neighbouring tile: the course rule's hops at the seams would skip rows blind.
+        var pilot = player.GameObject.GetComponent<AutoplayPilot>();
+        if (pilot != null) pilot.JumpRule = static (_, _) => false;
         var assist = player.GameObject.AddComponent<TileFallPilotAssist>();
         assist.Tiles = tiles;
         assist.Pitch = Pitch;

@@ -71,7 +71,8 @@ public sealed class TileFallCourseTests
         Assert.Equal(TileFallPalette.TileIdle, fake.meshTile!.Tint);
         fx.Frames(4);
         Assert.Equal(TileFallPalette.TileWrong, fake.meshTile.Tint);
-        Assert.True(fake.Transform.Position.Y < y);
+        Assert.True(fake.meshTile.Transform.Position.Y < y);
+        Assert.False(fake.GetComponent<HornRush.Engine.Physics.Collider>()!.Enabled, "nothing left to stand on");
         fx.Frames((int)(4f / GameFixture.Frame));
         Assert.False(fake.GameObject.ActiveSelf);
     }

@@ -23,7 +23,7 @@ public sealed class TileFallLayoutTests
         Assert.Equal(TileFallLayouts.Rows * TileFallLayouts.Columns, tiles.Count);
         Assert.True(WayAcross(tiles, TileFallLayouts.Rows, TileFallLayouts.Columns), $"layout {layout}, section {section}: no way across");
         // Mostly fakes: a section is no walk in the park.
-        Assert.InRange(tiles.Count(t => t == 1), TileFallLayouts.Rows, TileFallLayouts.Rows * 2);
+        Assert.InRange(tiles.Count(t => t == 1), TileFallLayouts.Rows, TileFallLayouts.Rows * TileFallLayouts.Columns / 2);
     }
 
     [Theory]
