@@ -22,10 +22,10 @@ public static partial class TileFallScene
             {
                 for (float z = z0 + 1f; z <= z1 - 0.5f; z += 3f)
                 {
-                    rails.At(Matrix4x4.CreateTranslation(side * 11.6f, Top + 0.5f, z), TileFallPalette.Post);
+                    rails.At(Matrix4x4.CreateTranslation(side * 12.6f, Top + 0.5f, z), TileFallPalette.Post);
                     rails.AddCylinder(0.22f, 1f, 8);
                 }
-                rails.At(Matrix4x4.CreateTranslation(side * 11.6f, Top + 1.05f, (z0 + z1) * 0.5f), TileFallPalette.Rail);
+                rails.At(Matrix4x4.CreateTranslation(side * 12.6f, Top + 1.05f, (z0 + z1) * 0.5f), TileFallPalette.Rail);
                 rails.AddBox(new Vector3(0.3f, 0.25f, z1 - z0 - 0.6f));
             }
         }

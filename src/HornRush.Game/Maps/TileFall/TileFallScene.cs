@@ -37,12 +37,12 @@ public static partial class TileFallScene
         var tileMaterial = new Material("tiles") { RimStrength = 0.5f };
         var tileMesh = TileMesh();
 
-        CourseKit.Piece(scene, material, "StartDeck", new Vector3(0f, Top - 0.5f, StartDepth * 0.5f), new Vector3(24f, 1f, StartDepth),
+        CourseKit.Piece(scene, material, "StartDeck", new Vector3(0f, Top - 0.5f, StartDepth * 0.5f), new Vector3(26f, 1f, StartDepth),
             TileFallPalette.Start);
         var startArea = scene.CreateGameObject("StartingGround");
         startArea.Tag = DestinationManager.StartingGroundTag;
         startArea.Transform.Position = new Vector3(0f, Top - 0.5f, StartDepth * 0.5f - 1f);
-        startArea.AddComponent<BoxCollider>().Size = new Vector3(19f, 1f, StartDepth - 4f);
+        startArea.AddComponent<BoxCollider>().Size = new Vector3(21f, 1f, StartDepth - 4f);
 
         var managerGo = scene.CreateGameObject("TileFallManager", active: false);
         var manager = managerGo.AddComponent<TileFallManager>();
@@ -65,8 +65,8 @@ public static partial class TileFallScene
         z = Section(scene, tileMesh, tileMaterial, "FinishTiles", z, FinishRows, manager.listTileFinish);
         // The line crosses the finish strip short of its last row: bots head for the last tiles ahead and stop there.
         float finishZ = z - Gap - Pitch * 0.5f - 2f;
-        CourseKit.Piece(scene, material, "FinishIsland", new Vector3(0f, Top - 0.5f, z + 8f), new Vector3(24f, 1f, 16f), TileFallPalette.Finish);
-        var line = CourseKit.FinishLine(scene, material, new Vector3(0f, Top, finishZ), 9f, TileFallPalette.Arch, Color.White,
+        CourseKit.Piece(scene, material, "FinishIsland", new Vector3(0f, Top - 0.5f, z + 8f), new Vector3(26f, 1f, 16f), TileFallPalette.Finish);
+        var line = CourseKit.FinishLine(scene, material, new Vector3(0f, Top, finishZ), 10.5f, TileFallPalette.Arch, Color.White,
             TileFallPalette.Arch, TileFallPalette.Flags);
         manager.finishPoint = line.Transform.Position;
         managerGo.SetActive(true);
@@ -90,12 +90,12 @@ public static partial class TileFallScene
         float flat = PadDepth - RampLength;
         float top = Top - PadDrop;
         var (parent, _) = CourseKit.CheckPoint(scene, material, name, new Vector3(0f, top - 0.5f, z + flat * 0.5f),
-            new Vector3(20f, 1f, flat), TileFallPalette.Pad, TileFallPalette.PadStripe);
+            new Vector3(22f, 1f, flat), TileFallPalette.Pad, TileFallPalette.PadStripe);
         float angle = MathF.Atan2(PadDrop, RampLength);
         var normal = new Vector3(0f, MathF.Cos(angle), -MathF.Sin(angle));
         var middle = new Vector3(0f, top + PadDrop * 0.5f, z + flat + RampLength * 0.5f);
         float length = MathF.Sqrt(RampLength * RampLength + PadDrop * PadDrop);
-        CourseKit.Piece(scene, material, name + "Ramp", middle - normal * 0.5f, new Vector3(20f, 1f, length), TileFallPalette.Pad,
+        CourseKit.Piece(scene, material, name + "Ramp", middle - normal * 0.5f, new Vector3(22f, 1f, length), TileFallPalette.Pad,
             rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitX, -angle));
         return parent;
     }
