@@ -28,7 +28,7 @@ public static partial class HexagonScene
         for (int i = 0; i < 6; i++)
         {
             float a = MathF.Tau * (i + 0.5f) / 6f;
-            var foot = new Vector3(MathF.Cos(a) * 52f, 0f, MathF.Sin(a) * 52f);
+            var foot = new Vector3(MathF.Cos(a) * 72f, 0f, MathF.Sin(a) * 72f);
             for (int s = 0; s < 14; s++)
             {
                 float y0 = WaterY + s * 9f;

@@ -131,13 +131,15 @@ public static partial class TileFallScene
         return z + rows * Pitch + Gap;
     }
 
-    /// <summary>A softly rounded tile with a lighter top, in greys that the look's tint colours.</summary>
+    /// <summary>A tile with a lighter raised top, in greys that the look's tint colours; a few dozen triangles, as a hundred
+    /// of them stand in view.</summary>
     static Mesh TileMesh()
     {
-        var b = new MeshBuilder { Color = new Color(0.8f, 0.8f, 0.82f) };
-        b.AddRoundedBox(new Vector3(TileSize, TileThickness, TileSize), 0.12f, 2);
-        b.At(Matrix4x4.CreateTranslation(0f, TileThickness * 0.5f + 0.005f, 0f), Color.White);
-        b.AddPlane(TileSize - 0.3f, TileSize - 0.3f);
+        var b = new MeshBuilder { Color = new Color(0.78f, 0.78f, 0.8f) };
+        b.At(Matrix4x4.CreateTranslation(0f, -0.06f, 0f), b.Color);
+        b.AddBox(new Vector3(TileSize, TileThickness - 0.12f, TileSize));
+        b.At(Matrix4x4.CreateTranslation(0f, TileThickness * 0.5f - 0.06f, 0f), Color.White);
+        b.AddBox(new Vector3(TileSize - 0.2f, 0.12f, TileSize - 0.2f));
         return b.Build("tile");
     }
 
