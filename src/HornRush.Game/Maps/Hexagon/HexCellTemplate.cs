@@ -6,7 +6,7 @@ using HornRush.Game.Player;
 
 namespace HornRush.Game.Maps.Hexagon;
 
-/// <summary>The cell template: a root tagged "HexCell" with a hexagonal-prism collider whose top is the root's origin, and
+/// <summary>The cell template: a root tagged "HexCell" with a cylinder collider round the cell whose top is the root's origin, and
 /// its first child, the surface, drawn with one shared mesh and material (so every cell goes out in one instanced call).</summary>
 public static class HexCellTemplate
 {
@@ -21,25 +21,13 @@ public static class HexCellTemplate
         return new Template(name, root =>
         {
             root.Tag = PlayerCharacterController.HexCellTag;
+            // A cylinder through the corners: neighbours overlap a little, so no seam opens between live cells.
             var body = root.AddComponent<CylinderCollider>();
             body.Radius = outerRadius;
             body.Height = Thickness;
             body.Center = new Vector3(0f, -Thickness * 0.5f, 0f);
             root.CreateChild("Surface").AddComponent<MeshRenderer>().Set(mesh, material);
         });
-    }
-
-    /// <summary>Corners of a pointy-top prism (corners along ±z), top at y 0.</summary>
-    public static Vector3[] PrismPoints(float outerRadius, float thickness)
-    {
-        var p = new Vector3[12];
-        for (int i = 0; i < 6; i++)
-        {
-            var c = Corner(i, outerRadius);
-            p[i] = c;
-            p[i + 6] = c - new Vector3(0f, thickness, 0f);
-        }
-        return p;
     }
 
     static Vector3 Corner(int i, float r)
