@@ -4,7 +4,9 @@ using Jitter2.LinearMath;
 
 namespace HornRush.Engine.Physics;
 
-/// <summary>Drops body pairs whose layers do not collide, and every pair with a trigger (our overlap pass finds those).</summary>
+/// <summary>Drops body pairs whose layers do not collide, every pair with a trigger (our overlap pass finds those), and
+/// every pair in which neither body is dynamic: nothing can push either, so their contact would be worked out for nothing.</summary>
+/// <remarks>The last matters where characters (kinematic) walk over many small static pieces, such as a floor of cells.</remarks>
 internal sealed class LayerBroadPhaseFilter(PhysicsWorld world) : IBroadPhaseFilter
 {
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
@@ -13,6 +15,7 @@ internal sealed class LayerBroadPhaseFilter(PhysicsWorld world) : IBroadPhaseFil
         var b = PhysicsWorld.OwnerOf(proxyB);
         if (a == null || b == null) return true;
         if (a.IsTrigger || b.IsTrigger) return false;
+        if (a.Body is { IsDynamic: false } && b.Body is { IsDynamic: false }) return false;
         return world.Layers.Collides(a.GameObject.Layer, b.GameObject.Layer) && a.Enabled && b.Enabled;
     }
 }

@@ -99,13 +99,17 @@ internal sealed unsafe class CartoonShader : IDisposable
         }
         """;
 
+    // The bottom row of an affine pose is always (0, 0, 0, 1): it carries the copy's tint (see InstanceTint).
     const string InstancedBody = """
         in mat4 instanceTransform;
         void main() {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            mat4 pose = instanceTransform;
+            vec4 tint = vec4(1.0 - pose[0][3], 1.0 - pose[1][3], 1.0 - pose[2][3], pose[3][3]);
+            pose[0][3] = 0.0; pose[1][3] = 0.0; pose[2][3] = 0.0; pose[3][3] = 1.0;
+            vec4 world = pose * vec4(vertexPosition, 1.0);
             fragPos = world.xyz;
-            fragNormal = mat3(instanceTransform) * vertexNormal;
-            fragColor = vertexColor;
+            fragNormal = mat3(pose) * vertexNormal;
+            fragColor = vertexColor * tint;
             fragUv = vertexTexCoord;
             gl_Position = matProjection * (matView * world);
         }

@@ -5,7 +5,8 @@ namespace HornRush.Engine.Rendering;
 /// <summary>Draws a mesh with a material at its object's pose.</summary>
 /// <remarks>Static renderers (<see cref="IsStatic"/>) are merged per material into a few meshes when the scene is first
 /// drawn; moving a static object or changing its mesh or material makes the renderer re-merge (costly: do it rarely).
-/// Movable renderers sharing mesh and material are drawn instanced. <see cref="Behaviour.Enabled"/> shows or hides it.</remarks>
+/// Movable renderers sharing mesh and material are drawn instanced, in one call, each copy with its own pose and
+/// <see cref="Tint"/>. <see cref="Behaviour.Enabled"/> shows or hides it.</remarks>
 public sealed class MeshRenderer : Behaviour
 {
     Mesh? mesh;
@@ -29,6 +30,10 @@ public sealed class MeshRenderer : Behaviour
             if (world != null) world.Add(this);
         }
     }
+
+    /// <summary>This renderer's own colour over its material's, so copies sharing one material can differ (white leaves the
+    /// material as it is). An alpha below 1 draws it see-through with the transparent pieces; movable renderers only.</summary>
+    public Color Tint { get; set; } = Color.White;
 
     /// <summary>Shows or hides the renderer (same as <see cref="Behaviour.Enabled"/>).</summary>
     public bool Visible { get => Enabled; set => Enabled = value; }

@@ -63,7 +63,10 @@ public sealed unsafe partial class RaylibRenderer
     }
 
     /// <summary>Draws with a world matrix already converted to raylib's convention.</summary>
-    void DrawRaylibSpace(GpuMesh gpu, Material mat, in Matrix4x4 raylibWorld, CartoonShader.Variant v)
+    void DrawRaylibSpace(GpuMesh gpu, Material mat, in Matrix4x4 raylibWorld, CartoonShader.Variant v) =>
+        DrawRaylibSpace(gpu, mat, raylibWorld, v, Color.White);
+
+    void DrawRaylibSpace(GpuMesh gpu, Material mat, in Matrix4x4 raylibWorld, CartoonShader.Variant v, Color tint)
     {
         // Setting the material's values leaves its program in use.
         int program = Prepare(v, mat);
@@ -81,8 +84,7 @@ public sealed unsafe partial class RaylibRenderer
             Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixModel], model);
             Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixNormal], Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
         }
-        var tint = mat.BaseColor;
-        var colour = new Vector4(tint.R, tint.G, tint.B, tint.A);
+        var colour = (mat.BaseColor * tint).ToVector4();
         Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &colour, (int)ShaderUniformDataType.Vec4, 1);
         var texture = materials[program].Maps[0].Texture;
         int slot = 0;

@@ -22,6 +22,7 @@ public sealed partial class RaylibRenderer
         public Mesh Mesh;
         public Material Material;
         public Matrix4x4 World;
+        public Color Tint;
     }
 
     void CreateEffects()
@@ -61,7 +62,9 @@ public sealed partial class RaylibRenderer
 
     static Vector3 Corner(int bits) => new((bits & 1) != 0 ? 0.5f : -0.5f, (bits & 2) != 0 ? 0.5f : -0.5f, (bits & 4) != 0 ? 0.5f : -0.5f);
 
-    void AddTransparent(Mesh mesh, Material mat, in Matrix4x4 world, Camera cam)
+    void AddTransparent(Mesh mesh, Material mat, in Matrix4x4 world, Camera cam) => AddTransparent(mesh, mat, world, cam, Color.White);
+
+    void AddTransparent(Mesh mesh, Material mat, in Matrix4x4 world, Camera cam, Color tint)
     {
         if (transparentCount == transparent.Length) Array.Resize(ref transparent, transparentCount * 2);
         transparent[transparentCount++] = new TransparentItem
@@ -70,6 +73,7 @@ public sealed partial class RaylibRenderer
             Mesh = mesh,
             Material = mat,
             World = world,
+            Tint = tint,
         };
     }
 
@@ -82,7 +86,7 @@ public sealed partial class RaylibRenderer
         for (int i = 0; i < transparentCount; i++)
         {
             ref var t = ref transparent[i];
-            DrawRaylibSpace(GpuMesh.Get(t.Mesh, uploads, frame), t.Material, RaylibConvert.ToRaylib(t.World), CartoonShader.Variant.Plain);
+            DrawRaylibSpace(GpuMesh.Get(t.Mesh, uploads, frame), t.Material, RaylibConvert.ToRaylib(t.World), CartoonShader.Variant.Plain, t.Tint);
             t = default;
         }
         Rlgl.EnableDepthMask();

@@ -161,7 +161,8 @@ public sealed unsafe partial class RaylibRenderer : IDisposable
             if (r.Mesh == null || r.Material == null) continue;
             var m = r.Transform.LocalToWorldMatrix;
             if (CullingEnabled && !view.Intersects(r.Mesh.Bounds.Transform(m))) { CulledCount++; continue; }
-            if (r.Material.Transparent) { AddTransparent(r.Mesh, r.Material, m, cam); continue; }
+            var tint = r.Tint;
+            if (r.Material.Transparent || tint.A < 1f) { AddTransparent(r.Mesh, r.Material, m, cam, tint); continue; }
             var key = (r.Mesh, r.Material);
             if (!groupIndex.TryGetValue(key, out var g))
             {
@@ -169,7 +170,7 @@ public sealed unsafe partial class RaylibRenderer : IDisposable
                 groupIndex[key] = g;
                 groups.Add(g);
             }
-            g.Add(RaylibConvert.ToRaylib(m));
+            g.Add(RaylibConvert.ToRaylib(m), tint);
         }
         for (int i = 0; i < groups.Count; i++)
         {
@@ -180,6 +181,7 @@ public sealed unsafe partial class RaylibRenderer : IDisposable
             if (UseInstancing && shader.InstancingAvailable && g.Count >= InstanceThreshold && gpu.Parts.Count == 1)
             {
                 EndBoundDraws();
+                for (int k = 0; k < g.Count; k++) InstanceTint.Encode(ref g.Matrices[k], g.Tints[k]);
                 int program = Prepare(CartoonShader.Variant.Instanced, g.Material);
                 fixed (Matrix4x4* p = g.Matrices)
                     Raylib.DrawMeshInstanced(gpu.Parts[0], materials[program], p, g.Count);
@@ -188,7 +190,7 @@ public sealed unsafe partial class RaylibRenderer : IDisposable
             }
             else
             {
-                for (int k = 0; k < g.Count; k++) DrawRaylibSpace(gpu, g.Material, g.Matrices[k], CartoonShader.Variant.Plain);
+                for (int k = 0; k < g.Count; k++) DrawRaylibSpace(gpu, g.Material, g.Matrices[k], CartoonShader.Variant.Plain, g.Tints[k]);
             }
         }
     }
@@ -267,12 +269,18 @@ public sealed unsafe partial class RaylibRenderer : IDisposable
         public readonly Mesh Mesh = mesh;
         public readonly Material Material = material;
         public Matrix4x4[] Matrices = new Matrix4x4[16];
+        public Color[] Tints = new Color[16];
         public int Count;
         public long LastFrame;
 
-        public void Add(in Matrix4x4 m)
+        public void Add(in Matrix4x4 m, Color tint)
         {
-            if (Count == Matrices.Length) Array.Resize(ref Matrices, Count * 2);
+            if (Count == Matrices.Length)
+            {
+                Array.Resize(ref Matrices, Count * 2);
+                Array.Resize(ref Tints, Count * 2);
+            }
+            Tints[Count] = tint;
             Matrices[Count++] = m;
         }
     }

@@ -37,7 +37,11 @@ public class MapSceneWiringTests
 
         var nav = DestinationManager.Of(fx.Runtime);
         Assert.Equal(map, nav.currentMap);
-        if (d.IsRace) Assert.True(nav.Destinations.Count > 10, $"{nav.Destinations.Count} course points");
+        // A course ends in its finish far down the course (the tile fall bots pick tiles, so its list is the finish alone);
+        // a survival map has no course, and arenas steer their bots themselves.
+        if (d.IsRace && d.Navigation == NavigationList.Course)
+            Assert.True(nav.Destinations.Count > 0 && nav.GetFinishPos().Z > 30f, $"{nav.Destinations.Count} course points, finish at {nav.GetFinishPos()}");
+        else if (d.Kind == MapKind.Survival) Assert.Empty(nav.Destinations);
         Assert.Equal(d.ParticipantsIn(1), Pooler.Find(fx.Runtime)!.allDinoPool.Count);
         var camera = fx.Runtime.FindObjectOfType<FollowCamera>()!;
         Assert.Equal(d.Camera.FarClip, camera.GetComponent<Camera>()!.FarClip);
