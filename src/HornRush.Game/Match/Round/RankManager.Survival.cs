@@ -20,11 +20,14 @@ public sealed partial class RankManager
         {
             Sound(SoundFX.Confetti);
             PlayConfetti();
+            // On a race with falls (statues) a player who already finished keeps that place and has had the banner.
+            bool finished = playerFinishRank != Properties.NoRank;
             var me = PlayerEntry();
-            if (me != null) me.Rank = currentRound == 1 ? 20 : 10;
+            if (me != null && !finished) me.Rank = currentRound == 1 ? 20 : 10;
             LogGameOver(withGold: false);
             GameManager.Of(Runtime).TimeOver = true;
-            ShowQualified();
+            if (finished) HandOver(s => s.LoadTransitScreenWait(3f));
+            else ShowQualified();
         }
     }
 
@@ -119,6 +122,9 @@ public sealed partial class RankManager
     {
         if (imgQualified != null) HudFx.PopDown(imgQualified.GameObject);
         Rules.AfterQualified(this);
+        // A race stays on after the player's finish to watch the rest come in; once the round is over for everybody
+        // (the field shrank to the quota, or the crowns were counted) nothing else will lead on, so the standings follow.
+        if (currentRound < 3 && GameManager.Of(Runtime).TimeOver) HandOver(s => s.LoadTransitScreenWait(0f));
     }
 
     /// <summary>Hides the joystick and the jump button.</summary>
