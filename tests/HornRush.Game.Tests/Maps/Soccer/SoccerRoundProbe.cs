@@ -19,7 +19,7 @@ public static class SoccerRoundProbe
     /// <param name="EndSeconds">Seconds from "GO!" to the fourth goal of a team (infinity: not within the time given).</param>
     /// <param name="Winners">Roster indexes of the bots in the winning team.</param>
     public sealed record Result(int Seed, int Participants, float EndSeconds, int Blue, int Orange, int PilotTeam, int PilotGoals,
-        bool PilotWon, IReadOnlyList<int> Winners, int Fallen, float LongestIdle);
+        bool PilotWon, IReadOnlyList<int> Winners, int Fallen, float LongestIdle, IReadOnlyDictionary<int, int> BotGoals);
 
     /// <summary>Loads the soccer scene as round 1 (the roster trimmed to ten) and steps it to "GO!".</summary>
     public static GameManager Load(GameFixture fx, bool autoplay)
@@ -63,8 +63,9 @@ public static class SoccerRoundProbe
         var winners = bots.Where(b => b.teamId == winning).Select(b => b.AIController.index).ToList();
         var record = m.GetScoreRecord(pilot.GameObject);
         int fallen = bots.Count(b => !b.GameObject.ActiveInHierarchy) + (pilot.GameObject.ActiveInHierarchy ? 0 : 1);
+        var botGoals = bots.ToDictionary(b => b.AIController.index, b => m.GetScoreRecord(b.GameObject)?.score ?? 0);
         return new Result(seed, bots.Count + 1, end, m.teamScore[0], m.teamScore[1], pilot.teamId, record?.score ?? 0,
-            winning == pilot.teamId, winners, fallen, longest);
+            winning == pilot.teamId, winners, fallen, longest, botGoals);
     }
 
     public static string Format(Result r) =>
