@@ -24,6 +24,14 @@ public sealed class Transform : Component
 
     public Transform? Parent => parent;
     public int ChildCount => children.Count;
+
+    /// <summary>Makes room for <paramref name="capacity"/> children, so that parenting that many later allocates nothing
+    /// (a holder that pooled effects come and go under).</summary>
+    public void EnsureChildCapacity(int capacity)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(capacity);
+        children.EnsureCapacity(capacity);
+    }
     public IReadOnlyList<Transform> Children => children;
     public Transform Root => parent == null ? this : parent.Root;
 

@@ -73,15 +73,37 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(deltaTime);
         stepIndex++;
+        var trace = Scene.Runtime.AllocationTrace;
+        trace?.Begin();
         for (int i = 0; i < bodies.Count; i++) PrepareBody(bodies[i], deltaTime);
+        trace?.End("Physics.PrepareBodies", typeof(PhysicsBody));
+        trace?.Begin();
         for (int i = 0; i < movers.Count; i++) movers[i].Simulate(deltaTime);
-        for (int i = 0; i < motors.Count; i++) motors[i].UpdateGrounding(deltaTime);
-        for (int i = 0; i < motors.Count; i++) motors[i].UpdateMovement(deltaTime);
+        trace?.End("Physics.Movers", typeof(PhysicsMover));
+        for (int i = 0; i < motors.Count; i++)
+        {
+            trace?.Begin();
+            motors[i].UpdateGrounding(deltaTime);
+            trace?.End("Physics.Grounding", TracedType(motors[i]));
+        }
+        for (int i = 0; i < motors.Count; i++)
+        {
+            trace?.Begin();
+            motors[i].UpdateMovement(deltaTime);
+            trace?.End("Physics.Movement", TracedType(motors[i]));
+        }
+        trace?.Begin();
         for (int i = 0; i < motors.Count; i++) motors[i].DriveCapsule(deltaTime);
         world.Step(deltaTime, false);
         for (int i = 0; i < bodies.Count; i++) FinishBody(bodies[i]);
+        trace?.End("Physics.Step", typeof(World));
+        trace?.Begin();
         UpdateTriggers();
+        trace?.End("Physics.Triggers", typeof(PhysicsWorld));
     }
+
+    // A motor's spans are charged to its controller: that is where map code runs inside the step.
+    static Type TracedType(CharacterMotor m) => m.CharacterController?.GetType() ?? typeof(CharacterMotor);
 
     void PrepareBody(PhysicsBody b, float dt)
     {
