@@ -25,8 +25,8 @@ public sealed partial class GameRuntime
     public GameRuntime()
     {
         Time = new Time();
-        AllocationTrace = AllocationTrace.FromEnvironment();
-        Coroutines = new CoroutineScheduler(Time, AllocationTrace);
+        FrameTrace = FrameTrace.FromEnvironment();
+        Coroutines = new CoroutineScheduler(Time, FrameTrace);
         Scenes = new SceneManager(this);
     }
 
@@ -34,8 +34,8 @@ public sealed partial class GameRuntime
     public SceneManager Scenes { get; }
     public CoroutineScheduler Coroutines { get; }
 
-    /// <summary>The opt-in split of each frame's allocations, or null (see <see cref="Diagnostics.AllocationTrace"/>).</summary>
-    public AllocationTrace? AllocationTrace { get; }
+    /// <summary>The opt-in split of each frame's allocations, or null (see <see cref="Diagnostics.FrameTrace"/>).</summary>
+    public FrameTrace? FrameTrace { get; }
 
     /// <summary>Set when the game asked to quit; the host ends its loop.</summary>
     public bool QuitRequested { get; private set; }
@@ -66,13 +66,13 @@ public sealed partial class GameRuntime
     public void Tick(float realDeltaSeconds)
     {
         Time.BeginFrame(realDeltaSeconds);
-        AllocationTrace?.Begin();
+        FrameTrace?.Begin();
         while (mainThreadQueue.TryDequeue(out var action))
         {
             try { action(); } catch (Exception e) { Log.Exception("main-thread continuation", e); }
         }
         Scenes.ProcessSyncLoad();
-        AllocationTrace?.End("Frame", typeof(SceneManager));
+        FrameTrace?.End("Frame", typeof(SceneManager));
         RunSystems(FramePhase.EarlyUpdate);
         RunPendingStarts();
 
@@ -95,11 +95,11 @@ public sealed partial class GameRuntime
         RunSystems(FramePhase.PostUpdate);
         Run(lateList, static b => b.InternalLateUpdate(), "LateUpdate");
         RunSystems(FramePhase.PostLateUpdate);
-        AllocationTrace?.Begin();
+        FrameTrace?.Begin();
         Scenes.AdvanceAsync();
         ProcessDestroys();
         CompactLists();
-        AllocationTrace?.End("Frame", typeof(GameRuntime));
+        FrameTrace?.End("Frame", typeof(GameRuntime));
     }
 
     void StepScene(Scene scene)
@@ -109,10 +109,10 @@ public sealed partial class GameRuntime
             if (s is IFixedStepSystem f) fixedScratch.Add(f);
         for (int i = 0; i < fixedScratch.Count; i++)
         {
-            AllocationTrace?.Begin();
+            FrameTrace?.Begin();
             try { fixedScratch[i].FixedStep(Time.FixedDeltaTime); }
             catch (Exception e) { Log.Exception("physics step", e); }
-            AllocationTrace?.End("FixedStep", fixedScratch[i].GetType());
+            FrameTrace?.End("FixedStep", fixedScratch[i].GetType());
         }
     }
 
@@ -122,16 +122,16 @@ public sealed partial class GameRuntime
         {
             var s = systems[i];
             if (s.Phase != phase) continue;
-            AllocationTrace?.Begin();
+            FrameTrace?.Begin();
             try { s.RunFrame(this); }
             catch (Exception e) { Log.Exception($"system {s.GetType().Name}", e); }
-            AllocationTrace?.End("System", s.GetType());
+            FrameTrace?.End("System", s.GetType());
         }
     }
 
     void Run(List<Behaviour?> list, Action<Behaviour> call, string phase)
     {
-        var trace = AllocationTrace;
+        var trace = FrameTrace;
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
@@ -155,10 +155,10 @@ public sealed partial class GameRuntime
             {
                 if (b.Started || !b.EnabledRegistered || b.IsDestroyed) continue;
                 b.Started = true;
-                AllocationTrace?.Begin();
+                FrameTrace?.Begin();
                 try { b.InternalStart(); }
                 catch (Exception e) { Log.Exception($"{b} Start", e); }
-                AllocationTrace?.End("Start", b.GetType());
+                FrameTrace?.End("Start", b.GetType());
             }
         }
     }
@@ -176,18 +176,18 @@ public sealed partial class GameRuntime
         if (!c.Awoken)
         {
             c.Awoken = true;
-            AllocationTrace?.Begin();
+            FrameTrace?.Begin();
             try { c.InternalAwake(); }
             catch (Exception e) { Log.Exception($"{c} Awake", e); }
-            AllocationTrace?.End("Awake", c.GetType());
+            FrameTrace?.End("Awake", c.GetType());
         }
         if (c is Behaviour b && b.Enabled && c.GameObject.ActiveInHierarchy && !b.EnabledRegistered) EnableBehaviour(b);
         else if (c is not Behaviour && c.GameObject.ActiveInHierarchy)
         {
-            AllocationTrace?.Begin();
+            FrameTrace?.Begin();
             try { c.InternalEnable(); }
             catch (Exception e) { Log.Exception($"{c} OnEnable", e); }
-            AllocationTrace?.End("OnEnable", c.GetType());
+            FrameTrace?.End("OnEnable", c.GetType());
         }
     }
 
@@ -216,10 +216,10 @@ public sealed partial class GameRuntime
             if (c is Behaviour b) { if (b.EnabledRegistered) DisableBehaviour(b); }
             else if (c.Awoken)
             {
-                AllocationTrace?.Begin();
+                FrameTrace?.Begin();
                 try { c.InternalDisable(); }
                 catch (Exception e) { Log.Exception($"{c} OnDisable", e); }
-                AllocationTrace?.End("OnDisable", c.GetType());
+                FrameTrace?.End("OnDisable", c.GetType());
             }
         }
         var children = go.Transform.Children;
@@ -235,10 +235,10 @@ public sealed partial class GameRuntime
         if ((b.Hooks & BehaviourHooks.FixedUpdate) != 0) b.FixedSlot = Insert(fixedList, b);
         if ((b.Hooks & BehaviourHooks.LateUpdate) != 0) b.LateSlot = Insert(lateList, b);
         if (!b.Started) pendingStart.Add(b);
-        AllocationTrace?.Begin();
+        FrameTrace?.Begin();
         try { b.InternalEnable(); }
         catch (Exception e) { Log.Exception($"{b} OnEnable", e); }
-        AllocationTrace?.End("OnEnable", b.GetType());
+        FrameTrace?.End("OnEnable", b.GetType());
     }
 
     internal void DisableBehaviour(Behaviour b)
@@ -249,10 +249,10 @@ public sealed partial class GameRuntime
         Remove(fixedList, ref b.FixedSlot, b);
         Remove(lateList, ref b.LateSlot, b);
         Coroutines.StopAll(b);
-        AllocationTrace?.Begin();
+        FrameTrace?.Begin();
         try { b.InternalDisable(); }
         catch (Exception e) { Log.Exception($"{b} OnDisable", e); }
-        AllocationTrace?.End("OnDisable", b.GetType());
+        FrameTrace?.End("OnDisable", b.GetType());
     }
 
     static int Insert(List<Behaviour?> list, Behaviour b)
@@ -342,10 +342,10 @@ public sealed partial class GameRuntime
         if (c is Behaviour b && b.EnabledRegistered) DisableBehaviour(b);
         if (c.Awoken)
         {
-            AllocationTrace?.Begin();
+            FrameTrace?.Begin();
             try { c.InternalDestroy(); }
             catch (Exception e) { Log.Exception($"{c} OnDestroy", e); }
-            AllocationTrace?.End("OnDestroy", c.GetType());
+            FrameTrace?.End("OnDestroy", c.GetType());
         }
         c.IsDestroyed = true;
         c.GameObject.RemoveComponent(c);
@@ -371,10 +371,10 @@ public sealed partial class GameRuntime
             if (c.IsDestroyed) continue;
             if (c.Awoken)
             {
-                AllocationTrace?.Begin();
+                FrameTrace?.Begin();
                 try { c.InternalDestroy(); }
                 catch (Exception e) { Log.Exception($"{c} OnDestroy", e); }
-                AllocationTrace?.End("OnDestroy", c.GetType());
+                FrameTrace?.End("OnDestroy", c.GetType());
             }
             c.IsDestroyed = true;
             if (c is Behaviour b) Coroutines.StopAll(b);

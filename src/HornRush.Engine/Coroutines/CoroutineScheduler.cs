@@ -9,11 +9,11 @@ namespace HornRush.Engine.Coroutines;
 public sealed class CoroutineScheduler
 {
     readonly Time time;
-    readonly AllocationTrace? trace;
+    readonly FrameTrace? trace;
     readonly List<Coroutine> running = new();
     bool dirty;
 
-    internal CoroutineScheduler(Time time, AllocationTrace? trace)
+    internal CoroutineScheduler(Time time, FrameTrace? trace)
     {
         this.time = time;
         this.trace = trace;

@@ -46,7 +46,7 @@ public sealed class SteadyAllocations
         if (!ReferenceEquals(active, lastActive)) { lastActive = active; framesSinceSwap = 0; }
         else framesSinceSwap++;
         bool counted = !(loadingBefore || runtime.Scenes.IsLoading || framesSinceSwap < SettleFrames);
-        runtime.AllocationTrace?.EndFrame(counted);
+        runtime.FrameTrace?.EndFrame(counted);
         if (!counted) return;
         Frames++;
         Bytes += allocated;

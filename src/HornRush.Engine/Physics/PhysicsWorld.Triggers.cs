@@ -157,7 +157,7 @@ public sealed partial class PhysicsWorld
         {
             if (comps[i] is not ITriggerHandler h) continue;
             if (comps[i] is Behaviour bh && !bh.IsActiveAndEnabled) continue;
-            var trace = go.Scene.Runtime.AllocationTrace;
+            var trace = go.Scene.Runtime.FrameTrace;
             trace?.Begin();
             try
             {

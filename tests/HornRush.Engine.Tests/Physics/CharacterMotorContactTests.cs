@@ -94,6 +94,45 @@ public class CharacterMotorContactTests
         Assert.InRange(p.Y, -0.02f, 0.1f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_box_that_may_sleep_sleeps_at_rest_and_wakes_when_a_character_runs_into_it(bool canSleep)
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        var box = f.Test.Create("Box");
+        box.Transform.Position = new Vector3(0f, 0.55f, 3f);
+        box.AddComponent<BoxCollider>().Size = new Vector3(1f, 1f, 1f);
+        var rb = box.AddComponent<Rigidbody>();
+        rb.CanSleep = canSleep;
+        var (_, c) = f.Character(Vector3.Zero);
+        f.Seconds(2f);
+        Assert.Equal(canSleep, rb.IsSleeping);
+        var rest = rb.Position;
+        c.Move = new Vector3(0f, 0f, 4f);
+        f.Seconds(1.5f);
+        Assert.False(rb.IsSleeping);
+        Assert.True(rb.Position.Z > rest.Z + 0.5f, $"box at {rb.Position}, was at {rest}");
+    }
+
+    [Fact]
+    public void A_sleeping_body_given_a_velocity_moves_at_once()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        var box = f.Test.Create("Box");
+        box.Transform.Position = new Vector3(0f, 0.55f, 0f);
+        box.AddComponent<BoxCollider>().Size = new Vector3(1f, 1f, 1f);
+        var rb = box.AddComponent<Rigidbody>();
+        rb.CanSleep = true;
+        f.Seconds(2f);
+        Assert.True(rb.IsSleeping);
+        rb.Velocity = new Vector3(0f, 6f, 0f);
+        f.Steps(5);
+        Assert.True(rb.Position.Y > 1f, $"box at {rb.Position}");
+    }
+
     [Fact]
     public void DynamicBallIsAnObstructionAndGetsPushed()
     {
