@@ -25,13 +25,17 @@ public sealed partial class GameRuntime
     public GameRuntime()
     {
         Time = new Time();
-        Coroutines = new CoroutineScheduler(Time);
+        FrameTrace = FrameTrace.FromEnvironment();
+        Coroutines = new CoroutineScheduler(Time, FrameTrace);
         Scenes = new SceneManager(this);
     }
 
     public Time Time { get; }
     public SceneManager Scenes { get; }
     public CoroutineScheduler Coroutines { get; }
+
+    /// <summary>The opt-in split of each frame's allocations, or null (see <see cref="Diagnostics.FrameTrace"/>).</summary>
+    public FrameTrace? FrameTrace { get; }
 
     /// <summary>Set when the game asked to quit; the host ends its loop.</summary>
     public bool QuitRequested { get; private set; }
@@ -62,11 +66,13 @@ public sealed partial class GameRuntime
     public void Tick(float realDeltaSeconds)
     {
         Time.BeginFrame(realDeltaSeconds);
+        FrameTrace?.Begin();
         while (mainThreadQueue.TryDequeue(out var action))
         {
             try { action(); } catch (Exception e) { Log.Exception("main-thread continuation", e); }
         }
         Scenes.ProcessSyncLoad();
+        FrameTrace?.End("Frame", typeof(SceneManager));
         RunSystems(FramePhase.EarlyUpdate);
         RunPendingStarts();
 
@@ -75,7 +81,7 @@ public sealed partial class GameRuntime
             try
             {
                 RunPendingStarts();
-                Run(fixedList, static b => b.InternalFixedUpdate());
+                Run(fixedList, static b => b.InternalFixedUpdate(), "FixedUpdate");
                 StepScene(Scenes.PersistentScene);
                 StepScene(Scenes.ActiveScene);
                 Coroutines.RunFixed();
@@ -84,14 +90,16 @@ public sealed partial class GameRuntime
         }
 
         RunPendingStarts();
-        Run(updateList, static b => b.InternalUpdate());
+        Run(updateList, static b => b.InternalUpdate(), "Update");
         Coroutines.RunFrame();
         RunSystems(FramePhase.PostUpdate);
-        Run(lateList, static b => b.InternalLateUpdate());
+        Run(lateList, static b => b.InternalLateUpdate(), "LateUpdate");
         RunSystems(FramePhase.PostLateUpdate);
+        FrameTrace?.Begin();
         Scenes.AdvanceAsync();
         ProcessDestroys();
         CompactLists();
+        FrameTrace?.End("Frame", typeof(GameRuntime));
     }
 
     void StepScene(Scene scene)
@@ -101,8 +109,10 @@ public sealed partial class GameRuntime
             if (s is IFixedStepSystem f) fixedScratch.Add(f);
         for (int i = 0; i < fixedScratch.Count; i++)
         {
+            FrameTrace?.Begin();
             try { fixedScratch[i].FixedStep(Time.FixedDeltaTime); }
             catch (Exception e) { Log.Exception("physics step", e); }
+            FrameTrace?.End("FixedStep", fixedScratch[i].GetType());
         }
     }
 
@@ -112,20 +122,25 @@ public sealed partial class GameRuntime
         {
             var s = systems[i];
             if (s.Phase != phase) continue;
+            FrameTrace?.Begin();
             try { s.RunFrame(this); }
             catch (Exception e) { Log.Exception($"system {s.GetType().Name}", e); }
+            FrameTrace?.End("System", s.GetType());
         }
     }
 
-    static void Run(List<Behaviour?> list, Action<Behaviour> call)
+    void Run(List<Behaviour?> list, Action<Behaviour> call, string phase)
     {
+        var trace = FrameTrace;
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
             var b = list[i];
             if (b == null || !b.Started || !b.EnabledRegistered) continue;
+            trace?.Begin();
             try { call(b); }
             catch (Exception e) { Log.Exception($"{b}", e); }
+            trace?.End(phase, b.GetType());
         }
     }
 
@@ -140,8 +155,10 @@ public sealed partial class GameRuntime
             {
                 if (b.Started || !b.EnabledRegistered || b.IsDestroyed) continue;
                 b.Started = true;
+                FrameTrace?.Begin();
                 try { b.InternalStart(); }
                 catch (Exception e) { Log.Exception($"{b} Start", e); }
+                FrameTrace?.End("Start", b.GetType());
             }
         }
     }
@@ -159,14 +176,18 @@ public sealed partial class GameRuntime
         if (!c.Awoken)
         {
             c.Awoken = true;
+            FrameTrace?.Begin();
             try { c.InternalAwake(); }
             catch (Exception e) { Log.Exception($"{c} Awake", e); }
+            FrameTrace?.End("Awake", c.GetType());
         }
         if (c is Behaviour b && b.Enabled && c.GameObject.ActiveInHierarchy && !b.EnabledRegistered) EnableBehaviour(b);
         else if (c is not Behaviour && c.GameObject.ActiveInHierarchy)
         {
+            FrameTrace?.Begin();
             try { c.InternalEnable(); }
             catch (Exception e) { Log.Exception($"{c} OnEnable", e); }
+            FrameTrace?.End("OnEnable", c.GetType());
         }
     }
 
@@ -195,8 +216,10 @@ public sealed partial class GameRuntime
             if (c is Behaviour b) { if (b.EnabledRegistered) DisableBehaviour(b); }
             else if (c.Awoken)
             {
+                FrameTrace?.Begin();
                 try { c.InternalDisable(); }
                 catch (Exception e) { Log.Exception($"{c} OnDisable", e); }
+                FrameTrace?.End("OnDisable", c.GetType());
             }
         }
         var children = go.Transform.Children;
@@ -212,8 +235,10 @@ public sealed partial class GameRuntime
         if ((b.Hooks & BehaviourHooks.FixedUpdate) != 0) b.FixedSlot = Insert(fixedList, b);
         if ((b.Hooks & BehaviourHooks.LateUpdate) != 0) b.LateSlot = Insert(lateList, b);
         if (!b.Started) pendingStart.Add(b);
+        FrameTrace?.Begin();
         try { b.InternalEnable(); }
         catch (Exception e) { Log.Exception($"{b} OnEnable", e); }
+        FrameTrace?.End("OnEnable", b.GetType());
     }
 
     internal void DisableBehaviour(Behaviour b)
@@ -224,8 +249,10 @@ public sealed partial class GameRuntime
         Remove(fixedList, ref b.FixedSlot, b);
         Remove(lateList, ref b.LateSlot, b);
         Coroutines.StopAll(b);
+        FrameTrace?.Begin();
         try { b.InternalDisable(); }
         catch (Exception e) { Log.Exception($"{b} OnDisable", e); }
+        FrameTrace?.End("OnDisable", b.GetType());
     }
 
     static int Insert(List<Behaviour?> list, Behaviour b)
@@ -315,8 +342,10 @@ public sealed partial class GameRuntime
         if (c is Behaviour b && b.EnabledRegistered) DisableBehaviour(b);
         if (c.Awoken)
         {
+            FrameTrace?.Begin();
             try { c.InternalDestroy(); }
             catch (Exception e) { Log.Exception($"{c} OnDestroy", e); }
+            FrameTrace?.End("OnDestroy", c.GetType());
         }
         c.IsDestroyed = true;
         c.GameObject.RemoveComponent(c);
@@ -342,8 +371,10 @@ public sealed partial class GameRuntime
             if (c.IsDestroyed) continue;
             if (c.Awoken)
             {
+                FrameTrace?.Begin();
                 try { c.InternalDestroy(); }
                 catch (Exception e) { Log.Exception($"{c} OnDestroy", e); }
+                FrameTrace?.End("OnDestroy", c.GetType());
             }
             c.IsDestroyed = true;
             if (c is Behaviour b) Coroutines.StopAll(b);

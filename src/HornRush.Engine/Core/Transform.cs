@@ -24,6 +24,14 @@ public sealed class Transform : Component
 
     public Transform? Parent => parent;
     public int ChildCount => children.Count;
+
+    /// <summary>Makes room for <paramref name="capacity"/> children, so that parenting that many later allocates nothing
+    /// (a holder that pooled effects come and go under).</summary>
+    public void EnsureChildCapacity(int capacity)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(capacity);
+        children.EnsureCapacity(capacity);
+    }
     public IReadOnlyList<Transform> Children => children;
     public Transform Root => parent == null ? this : parent.Root;
 
@@ -188,8 +196,18 @@ public sealed class Transform : Component
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        // One change for both, so that the subtree is marked once (characters carry three skeletons each).
+        if (parent != null)
+        {
+            localPosition = parent.InverseTransformPoint(position);
+            localRotation = Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rotation);
+        }
+        else
+        {
+            localPosition = position;
+            localRotation = Quaternion.Normalize(rotation);
+        }
+        MarkDirty();
     }
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)

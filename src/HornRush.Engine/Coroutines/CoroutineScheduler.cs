@@ -9,10 +9,15 @@ namespace HornRush.Engine.Coroutines;
 public sealed class CoroutineScheduler
 {
     readonly Time time;
+    readonly FrameTrace? trace;
     readonly List<Coroutine> running = new();
     bool dirty;
 
-    internal CoroutineScheduler(Time time) => this.time = time;
+    internal CoroutineScheduler(Time time, FrameTrace? trace)
+    {
+        this.time = time;
+        this.trace = trace;
+    }
 
     /// <summary>Number of sequences still running.</summary>
     public int Count
@@ -61,9 +66,14 @@ public sealed class CoroutineScheduler
         {
             var c = running[i];
             if (c.IsFinished || c.LastFrame == time.FrameCount || c.Wait == WaitKind.FixedUpdate) continue;
-            if (Ready(c)) Step(c);
+            if (!Ready(c)) continue;
+            trace?.Begin();
+            Step(c);
+            trace?.End("Coroutine", c.Owner.GetType());
         }
+        trace?.Begin();
         Compact();
+        trace?.End("Coroutine", typeof(CoroutineScheduler));
     }
 
     /// <summary>Resumes sequences waiting for a physics step; called after each step.</summary>
@@ -73,7 +83,10 @@ public sealed class CoroutineScheduler
         for (int i = 0; i < count; i++)
         {
             var c = running[i];
-            if (!c.IsFinished && c.Wait == WaitKind.FixedUpdate && time.FixedStepCount > c.FixedStepMark) Step(c);
+            if (c.IsFinished || c.Wait != WaitKind.FixedUpdate || time.FixedStepCount <= c.FixedStepMark) continue;
+            trace?.Begin();
+            Step(c);
+            trace?.End("CoroutineFixed", c.Owner.GetType());
         }
     }
 

@@ -64,6 +64,7 @@ public sealed class HeadlessHost
             FrameStats.Line(o, "steady_frames", steady.Frames, "count");
             FrameStats.Line(o, "gc_gen0_steady", steady.Collections, "count");
             FrameStats.Line(o, "gc_gen0", stats.Gen0Collections, "count");
+            runtime.FrameTrace?.Write(o);
             o.Flush();
         }
         return 0;

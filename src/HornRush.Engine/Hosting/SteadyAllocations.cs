@@ -45,7 +45,9 @@ public sealed class SteadyAllocations
         var active = runtime.Scenes.ActiveScene;
         if (!ReferenceEquals(active, lastActive)) { lastActive = active; framesSinceSwap = 0; }
         else framesSinceSwap++;
-        if (loadingBefore || runtime.Scenes.IsLoading || framesSinceSwap < SettleFrames) return;
+        bool counted = !(loadingBefore || runtime.Scenes.IsLoading || framesSinceSwap < SettleFrames);
+        runtime.FrameTrace?.EndFrame(counted);
+        if (!counted) return;
         Frames++;
         Bytes += allocated;
         Collections += collections;

@@ -162,7 +162,11 @@ public sealed class WindowHost
     {
         for (int i = 0; i < Extensions.Count; i++) Extensions[i].BeforeFrame(runtime);
         runtime.Tick(dt);
+        // The opt-in frame trace counts the frames the figures count (after the warm-up).
+        runtime.FrameTrace?.EndFrame(updates++ >= 120);
     }
+
+    long updates;
 
     void UpdateViewport()
     {
@@ -238,6 +242,7 @@ public sealed class WindowHost
         FrameStats present, long measuredFrames)
     {
         var o = options.BenchOutput ?? Console.Out;
+        runtime.FrameTrace?.Write(o);
         double elapsed = stats.ElapsedSeconds;
         FrameStats.Line(o, "fps_mean", elapsed > 0 ? stats.Count / elapsed : 0, "fps");
         FrameStats.Line(o, "frame_ms_mean", stats.Mean, "ms");

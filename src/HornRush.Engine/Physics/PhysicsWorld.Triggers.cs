@@ -133,6 +133,13 @@ public sealed partial class PhysicsWorld
 
     enum TriggerEvent { Enter, Stay, Exit }
 
+    static string TracePhase(TriggerEvent e) => e switch
+    {
+        TriggerEvent.Enter => "OnTriggerEnter",
+        TriggerEvent.Stay => "OnTriggerStay",
+        _ => "OnTriggerExit",
+    };
+
     static void Send(Collider a, Collider b, TriggerEvent e)
     {
         SendTo(a.GameObject, b, e);
@@ -150,6 +157,8 @@ public sealed partial class PhysicsWorld
         {
             if (comps[i] is not ITriggerHandler h) continue;
             if (comps[i] is Behaviour bh && !bh.IsActiveAndEnabled) continue;
+            var trace = go.Scene.Runtime.FrameTrace;
+            trace?.Begin();
             try
             {
                 switch (e)
@@ -160,6 +169,7 @@ public sealed partial class PhysicsWorld
                 }
             }
             catch (Exception ex) { Log.Exception($"{comps[i]} trigger", ex); }
+            trace?.End(TracePhase(e), h.GetType());
         }
     }
 }

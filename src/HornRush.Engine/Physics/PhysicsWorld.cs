@@ -33,7 +33,8 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         {
             SolveMode = SolveMode.Deterministic,
             ThreadModel = World.ThreadModelType.Regular,
-            AllowDeactivation = false,
+            // Only bodies that ask for it sleep (see Rigidbody.CanSleep); every other body is made never to.
+            AllowDeactivation = true,
             Gravity = DefaultGravity.ToJ(),
         };
         Layers = LayerCollisionMatrix.Default.Clone();
@@ -45,6 +46,12 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
     }
 
     public Scene Scene { get; }
+
+    /// <summary>A body's time at rest before it may sleep when it does not ask to (characters, movers, balls).</summary>
+    internal static readonly TimeSpan NeverSleeps = TimeSpan.MaxValue;
+
+    /// <summary>Time at rest after which a body that may sleep does (about half a second, as engines do).</summary>
+    internal static readonly TimeSpan SleepAfter = TimeSpan.FromSeconds(0.5);
 
     /// <summary>This world's own layer matrix (a copy of <see cref="LayerCollisionMatrix.Default"/>).</summary>
     public LayerCollisionMatrix Layers { get; }
@@ -73,15 +80,37 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(deltaTime);
         stepIndex++;
+        var trace = Scene.Runtime.FrameTrace;
+        trace?.Begin();
         for (int i = 0; i < bodies.Count; i++) PrepareBody(bodies[i], deltaTime);
+        trace?.End("Physics.PrepareBodies", typeof(PhysicsBody));
+        trace?.Begin();
         for (int i = 0; i < movers.Count; i++) movers[i].Simulate(deltaTime);
-        for (int i = 0; i < motors.Count; i++) motors[i].UpdateGrounding(deltaTime);
-        for (int i = 0; i < motors.Count; i++) motors[i].UpdateMovement(deltaTime);
+        trace?.End("Physics.Movers", typeof(PhysicsMover));
+        for (int i = 0; i < motors.Count; i++)
+        {
+            trace?.Begin();
+            motors[i].UpdateGrounding(deltaTime);
+            trace?.End("Physics.Grounding", TracedType(motors[i]));
+        }
+        for (int i = 0; i < motors.Count; i++)
+        {
+            trace?.Begin();
+            motors[i].UpdateMovement(deltaTime);
+            trace?.End("Physics.Movement", TracedType(motors[i]));
+        }
+        trace?.Begin();
         for (int i = 0; i < motors.Count; i++) motors[i].DriveCapsule(deltaTime);
         world.Step(deltaTime, false);
         for (int i = 0; i < bodies.Count; i++) FinishBody(bodies[i]);
+        trace?.End("Physics.Step", typeof(World));
+        trace?.Begin();
         UpdateTriggers();
+        trace?.End("Physics.Triggers", typeof(PhysicsWorld));
     }
+
+    // A motor's spans are charged to its controller: that is where map code runs inside the step.
+    static Type TracedType(CharacterMotor m) => m.CharacterController?.GetType() ?? typeof(CharacterMotor);
 
     void PrepareBody(PhysicsBody b, float dt)
     {
@@ -253,6 +282,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
     {
         var rb = world.CreateRigidBody();
         PresizeBody(rb);
+        rb.DeactivationTime = NeverSleeps;
         rb.MotionType = MotionType.Static;
         rb.Position = t.Position.ToJ();
         rb.Orientation = t.Rotation.ToJ();
@@ -339,6 +369,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         body.Body.AffectedByGravity = rb.UseGravity;
         body.Body.Friction = rb.Friction;
         body.Body.Restitution = rb.Restitution;
+        body.Body.DeactivationTime = rb.CanSleep ? SleepAfter : NeverSleeps;
         body.Body.Damping = (0f, 0.005f);
         body.ApplyMotionType();
         ReattachColliders(rb.GameObject);

@@ -15,6 +15,7 @@ public sealed class Rigidbody : Component
     float mass = 1f;
     Vector3 velocity, angularVelocity;
     float friction = 0.5f, restitution;
+    bool canSleep;
 
     internal PhysicsWorld? World;
     internal PhysicsBody? Body;
@@ -27,6 +28,7 @@ public sealed class Rigidbody : Component
             if (bodyType == value) return;
             bodyType = value;
             Body?.ApplyMotionType();
+            Wake();
         }
     }
 
@@ -37,10 +39,34 @@ public sealed class Rigidbody : Component
         set => BodyType = value ? RigidbodyType.Kinematic : RigidbodyType.Dynamic;
     }
 
+    /// <summary>A dynamic body at rest for half a second sleeps: the step neither moves it nor solves its resting contacts
+    /// until something touches it, or its velocity, force or kind is set. Off by default (rows of resting door halves
+    /// ask for it).</summary>
+    public bool CanSleep
+    {
+        get => canSleep;
+        set
+        {
+            canSleep = value;
+            if (Body == null) return;
+            Body.Body.DeactivationTime = value ? PhysicsWorld.SleepAfter : PhysicsWorld.NeverSleeps;
+            if (!value) Wake();
+        }
+    }
+
+    /// <summary>True while the body sleeps (see <see cref="CanSleep"/>).</summary>
+    public bool IsSleeping => Body != null && bodyType != RigidbodyType.Static && !Body.Body.IsActive;
+
+    // Jitter2 applies a wake at the start of the next step, before anything moves.
+    void Wake()
+    {
+        if (Body != null && bodyType != RigidbodyType.Static) Body.Body.SetActivationState(true);
+    }
+
     public bool UseGravity
     {
         get => useGravity;
-        set { useGravity = value; if (Body != null) Body.Body.AffectedByGravity = value; }
+        set { useGravity = value; if (Body != null) Body.Body.AffectedByGravity = value; Wake(); }
     }
 
     /// <summary>Mass in kilograms (positive).</summary>
@@ -83,6 +109,7 @@ public sealed class Rigidbody : Component
             if (Body == null || bodyType == RigidbodyType.Static) return;
             Body.Body.Velocity = value.ToJ();
             Body.UserVelocity = true;
+            Wake();
         }
     }
 
@@ -95,6 +122,7 @@ public sealed class Rigidbody : Component
             if (Body == null || bodyType == RigidbodyType.Static) return;
             Body.Body.AngularVelocity = value.ToJ();
             Body.UserVelocity = true;
+            Wake();
         }
     }
 
@@ -107,6 +135,7 @@ public sealed class Rigidbody : Component
     {
         if (bodyType != RigidbodyType.Dynamic || Body == null) return;
         var rb = Body.Body;
+        Wake();
         switch (mode)
         {
             case ForceMode.Force: { var f = force.ToJ(); rb.AddForce(in f); break; }

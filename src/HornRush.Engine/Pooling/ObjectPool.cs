@@ -98,6 +98,8 @@ public sealed class ObjectPool : IDisposable
     }
 
     /// <summary>Builds inactive copies until <paramref name="count"/> wait in the pool.</summary>
+    /// <remarks>Each new copy is switched on and off once here, so that its first activation (Awake, its colliders' bodies)
+    /// happens now, while the scene loads, and a spawn mid-round only wakes it.</remarks>
     public void Prewarm(Template template, int count)
     {
         ArgumentNullException.ThrowIfNull(template);
@@ -107,6 +109,8 @@ public sealed class ObjectPool : IDisposable
         {
             var go = template.Instantiate(scene, Container().Transform, Vector3.Zero, Quaternion.Identity, active: false);
             members[go] = new Member(template);
+            go.SetActive(true);
+            go.SetActive(false);
             bucket.Free.Push(go);
         }
     }

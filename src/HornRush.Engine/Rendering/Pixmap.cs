@@ -10,11 +10,13 @@ public sealed class Pixmap
     Action<Pixmap>? pendingPaint;
 
     /// <summary>The RGBA8 bytes; a painting deferred by <see cref="PaintLater"/> runs on first access.</summary>
+    /// <remarks>Any thread may be first: the deferred painting runs once, and a second reader waits for it.</remarks>
     public byte[] Pixels
     {
         get
         {
-            if (pendingPaint != null) RunPendingPaint();
+            // The painting's own reads (the lock is held on this thread) go straight to the bytes.
+            if (Volatile.Read(ref pendingPaint) != null && !Monitor.IsEntered(pixels)) RunPendingPaint();
             return pixels;
         }
     }
@@ -50,16 +52,27 @@ public sealed class Pixmap
     public void PaintLater(Action<Pixmap> paint)
     {
         ArgumentNullException.ThrowIfNull(paint);
-        pendingPaint = paint;
-        Version++;
+        lock (pixels)
+        {
+            pendingPaint = paint;
+            Version++;
+        }
     }
 
     void RunPendingPaint()
     {
-        var paint = pendingPaint!;
-        pendingPaint = null;
-        paint(this);
-        Version++;
+        lock (pixels)
+        {
+            var paint = pendingPaint;
+            if (paint == null) return;
+            // Cleared only once painted: a reader on another thread waits here for the whole picture.
+            try { paint(this); }
+            finally
+            {
+                Volatile.Write(ref pendingPaint, null);
+                Version++;
+            }
+        }
     }
 
     public void SetPixel(int x, int y, Color c)

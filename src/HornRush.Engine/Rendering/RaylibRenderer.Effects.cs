@@ -125,19 +125,31 @@ public sealed partial class RaylibRenderer
     {
         var systems = world.ParticleSystems;
         if (systems.Count == 0) return;
-        var right = cam.Transform.Right;
-        var up = cam.Transform.Up;
-        var toCamera = -cam.Transform.Forward;
         Rlgl.DisableDepthMask();
         // Quads face the camera and tumbling cubes are tiny: no culling needed.
         Rlgl.DisableBackfaceCulling();
+        // Every system of a blend mode goes into the same batches (a falling meteor each has its trail): one draw per
+        // batch and blend mode instead of one per system. Additive light does not depend on order; plain alpha is not
+        // sorted between systems anyway.
+        DrawParticles(systems, cam, additive: false);
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        DrawParticles(systems, cam, additive: true);
+        Raylib.EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    void DrawParticles(IReadOnlyList<ParticleSystem> systems, Camera cam, bool additive)
+    {
+        var right = cam.Transform.Right;
+        var up = cam.Transform.Up;
+        var toCamera = -cam.Transform.Forward;
         for (int i = 0; i < systems.Count; i++)
         {
             var ps = systems[i];
-            if (ps.ParticleCount == 0) continue;
+            if (ps.ParticleCount == 0 || ps.Additive != additive) continue;
             var local = ps.SimulationSpace == ParticleSimulationSpace.Local;
             var toWorld = local ? ps.Transform.LocalToWorldMatrix : Matrix4x4.Identity;
-            if (ps.Additive) Raylib.BeginBlendMode(BlendMode.Additive);
             var particles = ps.Particles;
             for (int k = 0; k < particles.Length; k++)
             {
@@ -146,12 +158,9 @@ public sealed partial class RaylibRenderer
                 if (ps.RenderMode == ParticleRenderMode.Cube) AddCube(pos, p);
                 else AddQuad(pos, p, right, up, toCamera);
             }
-            FlushEffects(quads, effectMaterial);
-            FlushEffects(cubes, cubeMaterial);
-            if (ps.Additive) Raylib.EndBlendMode();
         }
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
+        FlushEffects(quads, effectMaterial);
+        FlushEffects(cubes, cubeMaterial);
     }
 
     void AddQuad(Vector3 pos, in Particle p, Vector3 right, Vector3 up, Vector3 normal)

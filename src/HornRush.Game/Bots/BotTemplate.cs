@@ -40,6 +40,8 @@ public static class BotTemplate
             if (withModels && !Headless(root)) CharacterModels.Create(body.CreateChild("Models"));
             var emoji = body.CreateChild(EmojiHolderName);
             emoji.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
+            // Room for the pooled emoji copies that come and go under it (two may overlap while one fades).
+            emoji.Transform.EnsureChildCapacity(2);
             var driver = root.AddComponent<TDriver>();
             driver.AIController = controller;
             driver.trfEmojiHolder = emoji.Transform;

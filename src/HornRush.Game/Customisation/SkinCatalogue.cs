@@ -98,8 +98,26 @@ public sealed class SkinCatalogue
         {
             var (id, rarity) = describe(entries[i]);
             var (gold, ads) = id == kind.DefaultId ? (0, 0) : CatalogueContent.Price(rarity, i);
-            items.Add(new InventoryDataItem { type = kind.Type, rarity = rarity, id = id, priceGold = gold, priceAds = ads, image = new Sprite(icon(entries[i])) });
+            var entry = entries[i];
+            items.Add(new InventoryDataItem { type = kind.Type, rarity = rarity, id = id, priceGold = gold, priceAds = ads, image = new Sprite(PaintedLater($"{kind.Type}_{id} icon", () => icon(entry))) });
         }
         return items;
+    }
+
+    /// <summary>An icon painted when it is first drawn (or by <see cref="PaintIcons"/>), not while the catalogue is built:
+    /// the catalogue is made before the window opens, and painting every icon there held the start-up for half a second.</summary>
+    static Pixmap PaintedLater(string name, Func<Pixmap> paint)
+    {
+        var pix = new Pixmap(IconPainter.Size, IconPainter.Size, name);
+        pix.PaintLater(target => paint().Pixels.AsSpan().CopyTo(target.Pixels));
+        return pix;
+    }
+
+    /// <summary>Paints every icon still waiting (a worker does it while the start-up overlay shows).</summary>
+    public void PaintIcons()
+    {
+        foreach (var list in (IEnumerable<List<InventoryDataItem>>)[.. skinItems, FaceItems, HornItems, HornSkinItems])
+            foreach (var item in list)
+                _ = item.image?.Pixmap.Pixels;
     }
 }

@@ -66,6 +66,8 @@ public static class PlayerTemplate
 
         var emoji = body.CreateChild("EmojiHolder");
         emoji.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
+        // Room for the pooled emoji copies that come and go under it (two may overlap while one fades).
+        emoji.Transform.EnsureChildCapacity(2);
 
         var driver = root.AddComponent<PlayerInputDriver>();
         driver.Character = controller;

@@ -19,6 +19,9 @@ public static class GameServices
     /// <summary>Sets everything up before the first scene loads; returns the data folder in use.</summary>
     public static DataFolder Configure(GameRuntime runtime, GameOptions options)
     {
+        // The looks catalogue is plain data that the start scene's first manager needs: a worker builds it while the data
+        // folder, the saves and the sounds are read here, so the window opens that much sooner.
+        _ = Task.Run(WarmLooks);
         var folder = new DataFolder(options.DataDir);
         DataFolder.Current = folder;
         if (folder.IsWritable) Log.OpenFile(folder.GetFilePath(LogFileName));
@@ -48,6 +51,12 @@ public static class GameServices
         Match.Round.RoundAddOns.Of(runtime).Add(new UI.Emotes.EmojiRoundAddOn());
         Log.Info($"sounds: {GameSoundBank.SoundCount} effects and {GameSoundBank.MusicCount} loops in {sounds.LastGenerationTime.TotalMilliseconds:0} ms");
         return folder;
+    }
+
+    static void WarmLooks()
+    {
+        try { _ = Customisation.SkinCatalogue.Shared; }
+        catch (Exception e) { Log.Exception("start-up: building the looks", e); }
     }
 
     /// <summary>Closes what <see cref="Configure"/> opened.</summary>

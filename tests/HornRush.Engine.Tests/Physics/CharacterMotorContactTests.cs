@@ -1,4 +1,5 @@
 using System.Numerics;
+using HornRush.Engine.Mathematics;
 using HornRush.Engine.Physics;
 
 namespace HornRush.Engine.Tests.Physics;
@@ -53,6 +54,83 @@ public class CharacterMotorContactTests
         var hit = Assert.Single(c.MovementHits.Where(h => h.Collider == wall).Take(1));
         Assert.True(Vector3.Dot(hit.Normal, -Vector3.UnitX) > 0.99f, $"normal {hit.Normal}");
         Assert.InRange(motor.TransientPosition.X, 2.5f - motor.CapsuleRadius - 0.05f, 2.5f - motor.CapsuleRadius);
+    }
+
+    [Theory]
+    // Sunk into a sphere of radius 5 on top, on a side and underneath (its up along the direction), or a small
+    // sphere beside its middle: it comes out and rests against the surface, never inside nor thrown off.
+    [InlineData(0f, 1f, 0f, 4.6f)]
+    [InlineData(1f, 0f, 0f, 4.7f)]
+    [InlineData(0f, -1f, 0f, 4.8f)]
+    [InlineData(0.6f, 0.8f, 0f, 4.5f)]
+    public void A_character_sunk_into_a_sphere_comes_out_onto_its_surface(float x, float y, float z, float sunkTo)
+    {
+        var f = new PhysicsFixture();
+        var planet = f.Test.Create("Planet");
+        planet.AddComponent<SphereCollider>().Radius = 5f;
+        var dir = Vector3.Normalize(new Vector3(x, y, z));
+        var (motor, c) = f.Character(dir * sunkTo);
+        motor.SetRotation(MathX.FromToRotation(Vector3.UnitY, dir), true);
+        c.Gravity = -dir * 30f;
+        c.OrientTowardsGravity = true;
+        f.Seconds(1f);
+        float feet = motor.TransientPosition.Length();
+        Assert.InRange(feet, 4.95f, 5.15f);
+        Assert.True(motor.GroundingStatus.IsStableOnGround);
+    }
+
+    [Fact]
+    public void A_sphere_beside_the_middle_pushes_the_character_sideways_out_of_it()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        var ball = f.Test.Create("Ball");
+        ball.Transform.Position = new Vector3(1.2f, 1f, 0f);
+        ball.AddComponent<SphereCollider>().Radius = 1f;
+        var (motor, _) = f.Character(Vector3.Zero);
+        f.Steps(10);
+        var p = motor.TransientPosition;
+        Assert.True(1.2f - p.X >= 1.5f - 0.02f, $"character at {p}");
+        Assert.InRange(p.Y, -0.02f, 0.1f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_box_that_may_sleep_sleeps_at_rest_and_wakes_when_a_character_runs_into_it(bool canSleep)
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        var box = f.Test.Create("Box");
+        box.Transform.Position = new Vector3(0f, 0.55f, 3f);
+        box.AddComponent<BoxCollider>().Size = new Vector3(1f, 1f, 1f);
+        var rb = box.AddComponent<Rigidbody>();
+        rb.CanSleep = canSleep;
+        var (_, c) = f.Character(Vector3.Zero);
+        f.Seconds(2f);
+        Assert.Equal(canSleep, rb.IsSleeping);
+        var rest = rb.Position;
+        c.Move = new Vector3(0f, 0f, 4f);
+        f.Seconds(1.5f);
+        Assert.False(rb.IsSleeping);
+        Assert.True(rb.Position.Z > rest.Z + 0.5f, $"box at {rb.Position}, was at {rest}");
+    }
+
+    [Fact]
+    public void A_sleeping_body_given_a_velocity_moves_at_once()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        var box = f.Test.Create("Box");
+        box.Transform.Position = new Vector3(0f, 0.55f, 0f);
+        box.AddComponent<BoxCollider>().Size = new Vector3(1f, 1f, 1f);
+        var rb = box.AddComponent<Rigidbody>();
+        rb.CanSleep = true;
+        f.Seconds(2f);
+        Assert.True(rb.IsSleeping);
+        rb.Velocity = new Vector3(0f, 6f, 0f);
+        f.Steps(5);
+        Assert.True(rb.Position.Y > 1f, $"box at {rb.Position}");
     }
 
     [Fact]

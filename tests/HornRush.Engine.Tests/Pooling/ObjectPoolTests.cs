@@ -1,5 +1,6 @@
 using System.Numerics;
 using HornRush.Engine.Core;
+using HornRush.Engine.Physics;
 using HornRush.Engine.Pooling;
 using HornRush.Engine.Scenes;
 using HornRush.Engine.Tests.Support;
@@ -16,6 +17,38 @@ public class ObjectPoolTests
     }
 
     static Template Marker() => new("Marker", go => go.AddComponent<EnableCounter>());
+
+    sealed class AwakeCounter : Behaviour
+    {
+        public int Awakes;
+        protected override void Awake() => Awakes++;
+    }
+
+    [Fact]
+    public void Prewarmed_copies_are_woken_once_and_their_colliders_stand_where_they_are_spawned()
+    {
+        var t = new TestRuntime();
+        var pool = ObjectPool.For(t.Scene);
+        var block = new Template("Block", go =>
+        {
+            go.AddComponent<AwakeCounter>();
+            go.AddComponent<BoxCollider>();
+        });
+        pool.Prewarm(block, 2);
+        Assert.Equal(2, pool.FreeCount(block));
+
+        var go = pool.Spawn(block, null, new Vector3(10f, 0f, 0f));
+        t.Frames(2);
+        var physics = t.Scene.Physics();
+        Assert.Equal(1, go.GetComponent<AwakeCounter>()!.Awakes);
+        Assert.True(physics.Raycast(new Vector3(10f, 5f, 0f), -Vector3.UnitY, out var hit, 10f));
+        Assert.Same(go, hit.Collider.GameObject);
+        // Nothing was left behind where the copies were warmed.
+        Assert.False(physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f));
+        pool.Despawn(go);
+        t.Frames(1);
+        Assert.False(physics.Raycast(new Vector3(10f, 5f, 0f), -Vector3.UnitY, 10f));
+    }
 
     [Fact]
     public void A_despawned_copy_is_the_one_the_next_spawn_returns_placed_before_it_wakes()

@@ -117,12 +117,22 @@ public sealed partial class CharacterMotor
                 if (JBoundingBox.Disjoint(in tight, in sb) || !AcceptSolid(shape)) continue;
                 var body = shape.RigidBody;
                 if (body.MotionType == Jitter2.Dynamics.MotionType.Dynamic) continue;
-                var qa = TransientRotation.ToJ();
-                var pa = center.ToJ();
-                var qb = body.Orientation; var pb = body.Position;
-                if (!NarrowPhase.Collision(in me, in shape, in qa, in qb, in pa, in pb, out _, out _, out var n, out float pen)) continue;
+                Vector3 normal;
+                float pen;
+                if (shape is SphereShape sphere)
+                {
+                    if (!SphereOverlap(sphere.Radius, body.Position.ToN(), out normal, out pen)) continue;
+                }
+                else
+                {
+                    var qa = TransientRotation.ToJ();
+                    var pa = center.ToJ();
+                    var qb = body.Orientation; var pb = body.Position;
+                    if (!NarrowPhase.Collision(in me, in shape, in qa, in qb, in pa, in pb, out _, out _, out var n, out pen)) continue;
+                    normal = n.ToN();
+                }
                 if (pen <= 0f) continue;
-                TransientPosition -= n.ToN() * (pen + Skin);
+                TransientPosition -= normal * (pen + Skin);
                 pushed = true;
                 NoteDiscrete(PhysicsWorld.OwnerOf(shape)!);
             }
@@ -137,6 +147,21 @@ public sealed partial class CharacterMotor
             }
             if (!pushed) break;
         }
+    }
+
+    /// <summary>The capsule against a sphere centred at <paramref name="sphereCentre"/>, exactly: the normal points from the
+    /// capsule to the sphere. Round a planet every character touches the big sphere every step, and the general
+    /// penetration solver was most of the step there.</summary>
+    bool SphereOverlap(float sphereRadius, Vector3 sphereCentre, out Vector3 normal, out float penetration)
+    {
+        var axis = CharacterUp;
+        float h = HalfLength;
+        float t = Math.Clamp(Vector3.Dot(sphereCentre - center, axis), -h, h);
+        var d = sphereCentre - (center + axis * t);
+        float dist = d.Length();
+        penetration = sphereRadius + capsuleRadius - dist;
+        normal = dist > 1e-6f ? d / dist : -axis;
+        return penetration > 0f;
     }
 
     /// <summary>Whether the two capsules' bounding spheres (with a margin for rounding) meet; far pairs cannot overlap.</summary>

@@ -96,6 +96,8 @@ public static class DoorRowBuilder
         body.BodyType = RigidbodyType.Kinematic;
         body.Mass = 1.5f;
         body.Friction = 0.6f;
+        // A loose half standing in its frame sleeps until a runner or the burst moves it: a course holds a hundred.
+        body.CanSleep = true;
         return body;
     }
 

@@ -54,6 +54,8 @@ public sealed class CylinderRollingSpawner : Behaviour
         var across = MathX.NormalizeSafe(Vector3.Cross(Vector3.UnitY, along));
         if (across == Vector3.Zero) across = Vector3.UnitX;
         baseRotation = MathX.FromToRotation(Vector3.UnitY, across);
+        // As many as roll at once, built now rather than at their first launch mid-round.
+        ObjectPool.For(Scene).Prewarm(cylinderRollingTemplate, (int)MathF.Ceiling((LegIn + LegRoll + LegOut) / timePerSpawn) + 1);
         StartCoroutine(Spawning());
     }
 

@@ -52,6 +52,8 @@ public sealed class PlanetAIController : BaseAIController
         if (away == Vector3.Zero) away = Motor.CharacterForward;
         Motor.ForceUnground(0.1f);
         AddVelocity(away * SlideOffSpeed + up);
+        // Nor does it jump off it: a hop from the head of one already in the air stacks two jumps and leaves the planet.
+        _jumpRequested = false;
     }
 
     public override void SetStartPosition(Vector3 position)

@@ -53,12 +53,22 @@ public sealed partial class PlanetManager : Behaviour
 
     protected override void Awake()
     {
+        // Sized for the whole pool, so that a wave never grows them.
+        freeMeteors.EnsureCapacity(PrewarmCount);
+        activeMeteors.EnsureCapacity(PrewarmCount);
+        freeTargets.EnsureCapacity(PrewarmCount);
+        activeTargets.EnsureCapacity(PrewarmCount);
+        pending.EnsureCapacity(PrewarmCount);
         for (int i = 0; i < PrewarmCount; i++)
         {
             var m = MakeMeteor();
             if (m != null) freeMeteors.Add(m);
             var t = MakeTarget();
             if (t != null) freeTargets.Add(t);
+            // Switched on once now, so that their physics bodies and first-activation set-up are made with the scene
+            // and a wave only wakes parked ones.
+            Warm(m?.GameObject);
+            Warm(t?.GameObject);
         }
     }
 
@@ -211,6 +221,13 @@ public sealed partial class PlanetManager : Behaviour
         var item = free[^1];
         free.RemoveAt(free.Count - 1);
         return item;
+    }
+
+    static void Warm(GameObject? go)
+    {
+        if (go == null) return;
+        go.SetActive(true);
+        go.SetActive(false);
     }
 
     Meteor? MakeMeteor()

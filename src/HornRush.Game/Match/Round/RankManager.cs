@@ -62,7 +62,8 @@ public sealed partial class RankManager : Behaviour
     {
         if (firstFrameDone) return;
         firstFrameDone = true;
-        SetText(txtFinished, "0/20");
+        // Through the text tables, so that they are built with the scene and not at the first finish or fall.
+        SetText(txtFinished, Fraction(0, 20));
         var round = RoundState.Of(Runtime);
         curMap = round.Map.Id;
         currentRound = round.Round;
@@ -94,14 +95,14 @@ public sealed partial class RankManager : Behaviour
         if (currentRound == 1)
         {
             playerCount = n;
-            SetText(txtFinished, "0/" + (n - 20));
-            SetText(txtRank, n.ToString());
+            SetText(txtFinished, Fraction(0, n - 20));
+            SetText(txtRank, Number(n));
             yield break;
         }
         while (allDinoPool.Count == 0) yield return null;
         playerCount = allDinoPool.Count;
-        SetText(txtFinished, currentRound == 3 ? "0/9" : "0/10");
-        SetText(txtRank, playerCount.ToString());
+        SetText(txtFinished, Fraction(0, currentRound == 3 ? 9 : 10));
+        SetText(txtRank, Number(playerCount));
     }
 
     /// <summary>Records a finish (race) or an elimination (survival) of roster entry <paramref name="index"/>.</summary>

@@ -30,7 +30,7 @@ public sealed class StartupSceneManager : Behaviour
 
     static void WarmCatalogue()
     {
-        try { _ = SkinCatalogue.Shared; }
+        try { SkinCatalogue.Shared.PaintIcons(); }
         catch (Exception e) { Log.Exception("start-up: painting the wardrobe", e); }
     }
 
