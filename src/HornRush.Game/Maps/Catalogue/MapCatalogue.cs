@@ -60,7 +60,10 @@ public static class MapCatalogue
             "Snowballs roll, ice blocks slide and the belt pushes back. Hop the floes to the arch!"),
         new() { Id = Map.JumpClub, SceneName = "JumpClub", Kind = MapKind.Survival, Title = "JUMP CLUB",
             Hint = "Jump the sweeping sticks. They get faster!",
-            DefaultRounds = [1, 2, 3], FallHeight = -15f, Start = StartRule.Of(StartLayout.RandomTaggedPoints) },
+            DefaultRounds = [1, 2, 3], FallHeight = -15f, Start = StartRule.Of(StartLayout.RandomTaggedPoints),
+            Build = JumpClub.JumpClubScene.Build, AddPolicy = static go => go.AddComponent<JumpClub.JumpClubDestinationGetter>(),
+            Bots = JumpClub.JumpClubScene.Bots, Light = JumpClub.JumpClubScene.Light,
+            Camera = new CameraSetup(new Vector3(0f, 6f, -12f), Distance: 10f, VerticalAngle: 24f) },
     ];
 
     /// <summary>Every map in the order of <see cref="Map"/>.</summary>

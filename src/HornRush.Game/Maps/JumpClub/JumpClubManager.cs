@@ -1,0 +1,63 @@
+using System.Numerics;
+using HornRush.Engine.Core;
+using HornRush.Engine.Physics;
+using HornRush.Game.Core;
+using HornRush.Game.Match.Round;
+
+namespace HornRush.Game.Maps.JumpClub;
+
+/// <summary>The jump club's difficulty: one number that starts at 1 and grows while the round runs, handed to every stick
+/// each frame. Also tells bots where the stick is and which walkable spots lie near them.</summary>
+/// <remarks>One per scene, at the platform's centre; angles in degrees in the manager's local x–z plane. Main thread.</remarks>
+public sealed class JumpClubManager : Behaviour
+{
+    public List<RotateStick> rotateSticks = new();
+    /// <summary>Growth of <see cref="Difficult"/> per second of play.</summary>
+    public float difficultIncreaseSpeed = 0.5f;
+    /// <summary>Physics layers of the spots bots walk to.</summary>
+    public int destinationMask;
+    /// <summary>A point carried by the stick: where the stick is, for the bots' danger check.</summary>
+    public Transform? rotateStickCheckerTransform;
+    /// <summary>How far around itself a bot looks for spots (units).</summary>
+    public float radius = 10f;
+
+    /// <summary>1 from the first frame, then +<see cref="difficultIncreaseSpeed"/> per second of play, without limit.</summary>
+    public float Difficult { get; private set; } = 1f;
+
+    public static JumpClubManager Of(GameRuntime runtime) => SceneManagers.FindOrCreate<JumpClubManager>(runtime, "JumpClubManager");
+
+    protected override void Awake() => SceneManagers.Register(this);
+
+    protected override void Start() => Difficult = 1f;
+
+    protected override void Update()
+    {
+        if (GameManager.Of(Runtime).RoundStarting()) return;
+        Difficult += Time.DeltaTime * difficultIncreaseSpeed;
+        for (int i = 0; i < rotateSticks.Count; i++) rotateSticks[i].SetDifficult(Difficult);
+    }
+
+    /// <summary>Signed angle (degrees, −180..180, counter-clockwise positive in local x–z) from <paramref name="targetPos"/>
+    /// to the stick's checker, both seen from the platform's centre. Positive: the stick is coming.</summary>
+    public float GetAngleWithChecker(Vector3 targetPos)
+    {
+        if (rotateStickCheckerTransform == null) return 180f;
+        var from = Transform.InverseTransformPoint(targetPos);
+        var to = Transform.InverseTransformPoint(rotateStickCheckerTransform.Position);
+        return SignedAngle(new Vector2(from.X, from.Z), new Vector2(to.X, to.Z));
+    }
+
+    /// <summary>Counter-clockwise angle in degrees from <paramref name="from"/> to <paramref name="to"/>; 0 for a zero vector.</summary>
+    public static float SignedAngle(Vector2 from, Vector2 to)
+    {
+        float cross = from.X * to.Y - from.Y * to.X;
+        float dot = Vector2.Dot(from, to);
+        if (cross == 0f && dot == 0f) return 0f;
+        return MathF.Atan2(cross, dot) * (180f / MathF.PI);
+    }
+
+    /// <summary>The spot colliders within <see cref="radius"/> of <paramref name="originPos"/>, written into
+    /// <paramref name="results"/>; returns their count.</summary>
+    public int CheckDestination(Vector3 originPos, Span<Collider> results) =>
+        Scene.Physics().OverlapSphereNonAlloc(originPos, radius, results, destinationMask, QueryTriggerInteraction.Collide);
+}

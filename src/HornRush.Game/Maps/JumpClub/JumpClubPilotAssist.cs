@@ -1,0 +1,84 @@
+using System.Numerics;
+using HornRush.Engine.Core;
+using HornRush.Engine.Physics;
+using HornRush.Game.Core;
+using HornRush.Game.Match.Autoplay;
+
+namespace HornRush.Game.Maps.JumpClub;
+
+/// <summary>Teaches the autoplay pilot the jump club as a player plays it: stroll between points of a ring well inside the
+/// rim, watch the stick come round and time the jump so the stick passes under the top of it.</summary>
+/// <remarks>Reads only the stick's position and speed, as a player sees them. Main thread; no allocation per frame.</remarks>
+public sealed class JumpClubPilotAssist : Behaviour, IPilotAdvisor
+{
+    /// <summary>The ring the pilot keeps to (units from the centre): far enough out that the stick passes quickly, far
+    /// enough in that a bump does not reach the rim.</summary>
+    public const float InnerRadius = 5f, OuterRadius = 9f;
+    /// <summary>Seconds from take-off to the top of a jump (12 up against 30 down).</summary>
+    public const float TimeToPeak = 0.4f;
+    /// <summary>Seconds from take-off until the feet clear the stick, and the whole time in the air.</summary>
+    public const float Clearing = 0.07f, Airborne = 0.8f;
+
+    public JumpClubManager Manager = null!;
+    public RotateStick Stick = null!;
+
+    Vector3 spot;
+    float nextSpotAt, lastAngle, playerSpin, lastTime;
+    bool haveSpot, haveAngle;
+
+    public bool Advise(Vector3 position, ref Vector3 target)
+    {
+        TrackSpin(position);
+        var flat = new Vector2(position.X, position.Z);
+        if (!haveSpot || Time.Now >= nextSpotAt || BaseDistance(position, spot) < 1.5f) PickSpot();
+        // Drifting toward the rim (a bump): straight back in.
+        target = flat.Length() > OuterRadius + 2f ? new Vector3(spot.X * 0.5f, target.Y, spot.Z * 0.5f) : new Vector3(spot.X, target.Y, spot.Z);
+        return true;
+    }
+
+    /// <summary>The pilot's jump rule: jump when the stick reaches the pilot at the chosen point of the jump.</summary>
+    public bool ShouldJump(CharacterMotor motor, PhysicsWorld world)
+    {
+        if (!motor.GroundingStatus.IsStableOnGround || motor.MustUnground || Stick == null) return false;
+        float closing = StickSpeed() - playerSpin;
+        if (closing <= 1f) return false;
+        float a = Manager.GetAngleWithChecker(motor.TransientPosition);
+        if (a < 0f) return false;
+        float period = 360f / closing;
+        // A slow stick: meet it at the top. A fast one comes round again while the pilot is up, so meet it early.
+        float lead = period > Airborne + 0.2f ? TimeToPeak : Clearing + 0.03f;
+        return a / closing <= lead;
+    }
+
+    /// <summary>The stick's turn rate, degrees per second clockwise seen from above.</summary>
+    float StickSpeed() => Stick.angleRotateSpeed * (Stick.isStartRotate ? Stick.difficult : 0f);
+
+    /// <summary>The pilot's own turn rate round the centre (degrees per second clockwise seen from above).</summary>
+    void TrackSpin(Vector3 position)
+    {
+        float now = Time.Now;
+        float angle = MathF.Atan2(position.Z, position.X) * (180f / MathF.PI);
+        if (haveAngle && now > lastTime)
+        {
+            float d = angle - lastAngle;
+            if (d > 180f) d -= 360f;
+            else if (d < -180f) d += 360f;
+            playerSpin = -d / (now - lastTime);
+        }
+        haveAngle = true;
+        lastAngle = angle;
+        lastTime = now;
+    }
+
+    void PickSpot()
+    {
+        var rng = HelperFunction.Random;
+        float r = rng.Range(InnerRadius, OuterRadius);
+        float t = rng.Range(0f, MathF.Tau);
+        spot = new Vector3(r * MathF.Cos(t), 0f, r * MathF.Sin(t));
+        haveSpot = true;
+        nextSpotAt = Time.Now + rng.Range(2.5f, 4f);
+    }
+
+    static float BaseDistance(Vector3 a, Vector3 b) => MathF.Sqrt(Bots.BaseAI.HorizontalDistanceSquared(a, b));
+}
