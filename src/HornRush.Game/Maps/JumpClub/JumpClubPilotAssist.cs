@@ -13,7 +13,7 @@ public sealed class JumpClubPilotAssist : Behaviour, IPilotAdvisor
 {
     /// <summary>The ring the pilot keeps to (units from the centre): far enough out that the stick passes quickly, far
     /// enough in that a bump does not reach the rim.</summary>
-    public const float InnerRadius = 5f, OuterRadius = 9f;
+    public const float InnerRadius = 6.5f, OuterRadius = 10f;
     /// <summary>Seconds from take-off to the top of a jump (12 up against 30 down).</summary>
     public const float TimeToPeak = 0.4f;
     /// <summary>Seconds from take-off until the feet clear the stick, and the whole time in the air.</summary>

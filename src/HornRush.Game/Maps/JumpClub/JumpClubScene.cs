@@ -24,7 +24,7 @@ public static partial class JumpClubScene
     /// <summary>The stick reaches a little past the rim, so standing on the edge is no escape.</summary>
     public const float StickLength = 16.5f;
     /// <summary>Height of the stick's middle above the floor, and its height and thickness (units).</summary>
-    public const float StickHeight = 0.35f, StickThickness = 0.4f, StickWidth = 0.4f;
+    public const float StickHeight = 0.28f, StickThickness = 0.34f, StickWidth = 0.4f;
     /// <summary>Degrees per second at difficulty 1.</summary>
     public const float StickSpeed = 25f;
     /// <summary>Physics layer of the walkable spots (they meet nothing; only the bots' query finds them).</summary>
@@ -35,7 +35,7 @@ public static partial class JumpClubScene
     /// <summary>Length of one hit box along the stick (units).</summary>
     const float ShellPiece = 2f;
     /// <summary>Start rings: radius and count.</summary>
-    static readonly (float Radius, int Count)[] StartRings = [(6f, 14), (9.5f, 20), (13f, 26)];
+    static readonly (float Radius, int Count)[] StartRings = [(7.5f, 16), (10f, 20), (12.5f, 24)];
 
     public static void Build(Scene scene) => Create(scene, startRound: true, withBots: true);
 
@@ -72,7 +72,7 @@ public static partial class JumpClubScene
     static void Tune(JumpClubAIController c)
     {
         BotTemplate.TuneForCourse(c);
-        c.MaxStableMoveSpeed = Core.HelperFunction.Random.Range(5f, 7f);
+        c.MaxStableMoveSpeed = Core.HelperFunction.Random.Range(4f, 5.5f);
         c.GameObject.Tag = Pooler.BotTag;
     }
 
@@ -80,6 +80,8 @@ public static partial class JumpClubScene
     static void Platform(Scene scene, Material material)
     {
         var go = scene.CreateGameObject("Platform");
+        // The floor is the start area the spawner measures.
+        go.Tag = DestinationManager.StartingGroundTag;
         go.Transform.Position = new Vector3(0f, -0.5f, 0f);
         var collider = go.AddComponent<CylinderCollider>();
         collider.Radius = PlatformRadius;
@@ -127,7 +129,7 @@ public static partial class JumpClubScene
         return list;
     }
 
-    /// <summary>Walkable spots: 2.4-unit squares every 3 units across the floor, from 2.5 to 12.5 out, on <see cref="SpotLayer"/>.</summary>
+    /// <summary>Walkable spots: 2.4-unit squares every 3 units across the floor, from 5 to 10.5 out (nearer the hub the stick passes too slowly to jump), on <see cref="SpotLayer"/>.</summary>
     static List<Collider> Spots(Scene scene)
     {
         var parent = scene.CreateGameObject("Spots");
@@ -136,7 +138,7 @@ public static partial class JumpClubScene
             for (float z = -12f; z <= 12.01f; z += 3f)
             {
                 float r = MathF.Sqrt(x * x + z * z);
-                if (r < 2.5f || r > 12.5f) continue;
+                if (r < 5f || r > 10.5f) continue;
                 var go = parent.CreateChild("Spot" + list.Count);
                 go.Layer = SpotLayer;
                 go.Transform.Position = new Vector3(x, 0.1f, z);
