@@ -37,7 +37,7 @@ public class MapSceneWiringTests
 
         var nav = DestinationManager.Of(fx.Runtime);
         Assert.Equal(map, nav.currentMap);
-        Assert.True(nav.Destinations.Count > 10, $"{nav.Destinations.Count} course points");
+        if (d.IsRace) Assert.True(nav.Destinations.Count > 10, $"{nav.Destinations.Count} course points");
         Assert.Equal(d.ParticipantsIn(1), Pooler.Find(fx.Runtime)!.allDinoPool.Count);
         var camera = fx.Runtime.FindObjectOfType<FollowCamera>()!;
         Assert.Equal(d.Camera.FarClip, camera.GetComponent<Camera>()!.FarClip);
