@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using HornRush.Engine.Coroutines;
 using HornRush.Engine.Mathematics;
+using HornRush.Engine.Physics;
 using HornRush.Game.Bots;
 using HornRush.Game.Core;
 using HornRush.Game.Match.Round;
@@ -22,6 +23,11 @@ public sealed class JumpClubAI : BaseAI
     public float waitTime;
     /// <summary>Degrees ahead at difficulty 1 at which the stick makes this bot jump (uniform 4..10, drawn once).</summary>
     public float jumpCheckThreshold;
+
+    /// <summary>Distance (units) inside which a bot edges away from another character.</summary>
+    public const float PersonalSpace = 1.8f;
+    /// <summary>Distance from the centre (units) past which a bot heads back in, whatever its spot.</summary>
+    public const float KeepWithin = 11.5f;
 
     readonly WaitForSeconds patrolWait = new(3f);
     bool patrolling;
@@ -65,9 +71,15 @@ public sealed class JumpClubAI : BaseAI
         }
         else
         {
-            moveVector = c.GetMotor().CharacterForward;
-            var to = MathX.NormalizeSafe(c.GetCurrentDestination() - c.GetCurrentPosition());
+            var motor = c.GetMotor();
+            var position = c.GetCurrentPosition();
+            var to = MathX.NormalizeSafe(c.GetCurrentDestination() - position);
+            // Room around itself: a crowd that jumps together lands on each other's heads and slides off the floor.
+            to = MathX.NormalizeSafe(to + Elbows(c.GetMotor(), position));
             if (to != Vector3.Zero) currentDirection = to;
+            // A bot does not turn in the air, so there it steers by where it wants to go: one lifted onto another's
+            // shoulders otherwise rode its old heading off the rim.
+            moveVector = motor.GroundingStatus.IsStableOnGround ? motor.CharacterForward : currentDirection;
         }
         inputs.LookVector = currentDirection;
         inputs.MoveVector = moveVector;
@@ -82,6 +94,27 @@ public sealed class JumpClubAI : BaseAI
         if (a < 0f || a > jumpCheckThreshold * manager.Difficult) return;
         inputs.StartJump = true;
         timer = randIdleTime;
+    }
+
+    /// <summary>A push away from characters nearer than <see cref="PersonalSpace"/> (stronger the nearer) and back in from
+    /// past <see cref="KeepWithin"/>; flat, not normalised.</summary>
+    Vector3 Elbows(CharacterMotor me, Vector3 position)
+    {
+        var away = Vector3.Zero;
+        var motors = Scene.Physics().Motors;
+        for (int i = 0; i < motors.Count; i++)
+        {
+            var other = motors[i];
+            if (other == me || !other.Enabled || !other.GameObject.ActiveInHierarchy) continue;
+            var d = position - other.TransientPosition;
+            d.Y = 0f;
+            float dist = d.Length();
+            if (dist >= PersonalSpace || dist < 1e-4f) continue;
+            away += d / dist * (2f * (PersonalSpace - dist) / PersonalSpace);
+        }
+        float r = MathF.Sqrt(position.X * position.X + position.Z * position.Z);
+        if (r > KeepWithin) away -= new Vector3(position.X, 0f, position.Z) / r * (2f * (r - KeepWithin));
+        return away;
     }
 
     /// <summary>Every 2.5 to 3.5 s: a pause (one time in five) or a new spot.</summary>

@@ -73,6 +73,8 @@ public static partial class JumpClubScene
     {
         BotTemplate.TuneForCourse(c);
         c.MaxStableMoveSpeed = Core.HelperFunction.Random.Range(4f, 5.5f);
+        // A bot keeps walking forward in the air; at the course's air speed one jump near the rim carried it off.
+        c.MaxAirMoveSpeed = c.MaxStableMoveSpeed;
         c.GameObject.Tag = Pooler.BotTag;
     }
 
@@ -83,9 +85,7 @@ public static partial class JumpClubScene
         // The floor is the start area the spawner measures.
         go.Tag = DestinationManager.StartingGroundTag;
         go.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        var collider = go.AddComponent<CylinderCollider>();
-        collider.Radius = PlatformRadius;
-        collider.Height = 1f;
+        FloorCollider(go);
         var b = new MeshBuilder();
         b.At(Matrix4x4.Identity, JumpClubPalette.Floor);
         b.AddCylinder(PlatformRadius, 1f, 48);
@@ -109,6 +109,33 @@ public static partial class JumpClubScene
         go.AddComponent<MeshRenderer>().Set(b.Build("jump club floor"), material, isStatic: true);
     }
 
+    /// <summary>The floor's collider as triangles: characters on a cylinder this wide found its top a few tenths too high
+    /// and often unstable, so they slid about as on ice.</summary>
+    static void FloorCollider(GameObject go)
+    {
+        const int segments = 64;
+        const float top = 0.5f, bottom = -0.5f;
+        var vertices = new Vector3[1 + segments * 2];
+        var indices = new int[segments * 9];
+        vertices[0] = new Vector3(0f, top, 0f);
+        for (int i = 0; i < segments; i++)
+        {
+            float t = i * MathF.Tau / segments;
+            float x = MathF.Cos(t) * PlatformRadius, z = MathF.Sin(t) * PlatformRadius;
+            vertices[1 + i] = new Vector3(x, top, z);
+            vertices[1 + segments + i] = new Vector3(x, bottom, z);
+        }
+        for (int i = 0, k = 0; i < segments; i++)
+        {
+            int a = 1 + i, b = 1 + (i + 1) % segments, a2 = a + segments, b2 = b + segments;
+            // Faces up on top, out on the side.
+            indices[k++] = 0; indices[k++] = b; indices[k++] = a;
+            indices[k++] = a; indices[k++] = b; indices[k++] = b2;
+            indices[k++] = a; indices[k++] = b2; indices[k++] = a2;
+        }
+        go.AddComponent<MeshCollider>().SetMesh(vertices, indices);
+    }
+
     /// <summary>Start points (tagged "StartingPoint") on three rings, each ring turned a little against the last.</summary>
     static List<GameObject> StartPoints(Scene scene)
     {
@@ -129,7 +156,7 @@ public static partial class JumpClubScene
         return list;
     }
 
-    /// <summary>Walkable spots: 2.4-unit squares every 3 units across the floor, from 5 to 10.5 out (nearer the hub the stick passes too slowly to jump), on <see cref="SpotLayer"/>.</summary>
+    /// <summary>Walkable spots: 2.4-unit squares every 3 units across the floor, from 5 to 10 out (nearer the hub the stick passes too slowly to jump), on <see cref="SpotLayer"/>.</summary>
     static List<Collider> Spots(Scene scene)
     {
         var parent = scene.CreateGameObject("Spots");
@@ -138,7 +165,7 @@ public static partial class JumpClubScene
             for (float z = -12f; z <= 12.01f; z += 3f)
             {
                 float r = MathF.Sqrt(x * x + z * z);
-                if (r < 5f || r > 10.5f) continue;
+                if (r < 5f || r > 10f) continue;
                 var go = parent.CreateChild("Spot" + list.Count);
                 go.Layer = SpotLayer;
                 go.Transform.Position = new Vector3(x, 0.1f, z);

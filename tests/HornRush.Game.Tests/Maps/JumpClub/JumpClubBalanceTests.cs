@@ -10,8 +10,8 @@ using Xunit.Abstractions;
 
 namespace HornRush.Game.Tests.Maps.JumpClub;
 
-/// <summary>Seeded jump club rounds with 49 (or 9) bots and the autoplay pilot: the field falls to the quota within four
-/// minutes, bots clear most of the stick's passes early on, and the pilot goes through as often as the bots do.</summary>
+/// <summary>Seeded jump club rounds with 49 (or 9) bots and the autoplay pilot: the field falls to the quota after twenty
+/// seconds and within four minutes, bots clear most of the stick's passes early on, and the pilot goes through as often as the bots do.</summary>
 public sealed class JumpClubBalanceTests(ITestOutputHelper output)
 {
     /// <summary>Stick passes over bots in the first 20 s: a pass is the stick's angle to a bot changing sign close ahead; it
@@ -63,24 +63,17 @@ public sealed class JumpClubBalanceTests(ITestOutputHelper output)
         return FreshFlow.RunAll(Enumerable.Range(first, last - first + 1).ToList(), seed => Play(seed, 1));
     }
 
-    [Fact(Skip = "the field falls to twenty at 12-15 s of play, not after 20 s; the early falls still need tuning")]
-    public void Round_one_lasts_at_least_twenty_seconds()
-    {
-        var runs = RoundOne();
-        foreach (var r in runs) output.WriteLine($"JumpClub {SurvivalRoundProbe.Format(r.Result)}");
-    }
-
     [Fact]
-    public void Round_one_falls_to_twenty_within_four_minutes()
+    public void Round_one_falls_to_twenty_after_twenty_seconds_and_within_four_minutes()
     {
         var runs = RoundOne();
         foreach (var r in runs)
             output.WriteLine($"JumpClub {SurvivalRoundProbe.Format(r.Result)}, stick passes in 20 s {r.Passes}, cleared {r.Passes - r.Hits}");
         int passes = runs.Sum(r => r.Passes), hits = runs.Sum(r => r.Hits);
-        int inTime = runs.Count(r => r.Result.QuotaSeconds <= 240f);
+        int inTime = runs.Count(r => r.Result.QuotaSeconds is >= 20f and <= 240f);
         int pilot = runs.Count(r => r.Result.PilotThrough);
         double botRate = runs.Average(r => r.Result.BotsThroughAtQuota / (double)(r.Result.Field - 1));
-        output.WriteLine($"JumpClub round 1: quota within 4 min in {inTime}/{runs.Length}, passes cleared {passes - hits}/{passes} " +
+        output.WriteLine($"JumpClub round 1: quota between 20 s and 4 min in {inTime}/{runs.Length}, passes cleared {passes - hits}/{passes} " +
             $"({100.0 * (passes - hits) / Math.Max(1, passes):0}%), pilot through {pilot}/{runs.Length}, bots through {100 * botRate:0}% " +
             $"on average, pilot idle at most {runs.Max(r => r.Result.PilotLongestIdle):0.0} s");
         Assert.All(runs, r => Assert.Equal(50, r.Result.Field));
@@ -88,7 +81,7 @@ public sealed class JumpClubBalanceTests(ITestOutputHelper output)
         Assert.True(passes > 0, "no stick passed a bot in the first 20 s");
         Assert.True((passes - hits) * 10 >= passes * 7, $"bots cleared {passes - hits} of {passes} stick passes in the first 20 s");
         if (runs.Length < 10) return;
-        Assert.True(inTime * 10 >= runs.Length * 9, $"quota in time in {inTime} of {runs.Length} seeds");
+        Assert.True(inTime * 10 >= runs.Length * 9, $"quota between 20 s and four minutes in {inTime} of {runs.Length} seeds");
         Assert.True(pilot >= runs.Length * botRate, $"pilot through in {pilot} of {runs.Length}; bots through {botRate:P0}");
     }
 
