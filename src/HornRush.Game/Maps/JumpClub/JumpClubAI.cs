@@ -24,8 +24,6 @@ public sealed class JumpClubAI : BaseAI
     /// <summary>Degrees ahead at difficulty 1 at which the stick makes this bot jump (uniform 4..10, drawn once).</summary>
     public float jumpCheckThreshold;
 
-    /// <summary>Distance (units) inside which a bot edges away from another character.</summary>
-    public const float PersonalSpace = 1.8f;
     /// <summary>Distance from the centre (units) past which a bot heads back in, whatever its spot.</summary>
     public const float KeepWithin = 11.5f;
 
@@ -73,13 +71,15 @@ public sealed class JumpClubAI : BaseAI
         {
             var motor = c.GetMotor();
             var position = c.GetCurrentPosition();
-            var to = MathX.NormalizeSafe(c.GetCurrentDestination() - position);
-            // Room around itself: a crowd that jumps together lands on each other's heads and slides off the floor.
-            to = MathX.NormalizeSafe(to + Elbows(c.GetMotor(), position));
+            // Flat: a look with height in it tips the bot's up axis, and a tipped bot climbs the air and floats on its own
+            // air control instead of falling.
+            var to = c.GetCurrentDestination() - position;
+            to.Y = 0f;
+            to = MathX.NormalizeSafe(to);
+            to = MathX.NormalizeSafe(to + Homeward(position));
             if (to != Vector3.Zero) currentDirection = to;
-            // A bot does not turn in the air, so there it steers by where it wants to go: one lifted onto another's
-            // shoulders otherwise rode its old heading off the rim.
-            moveVector = motor.GroundingStatus.IsStableOnGround ? motor.CharacterForward : currentDirection;
+            // No steering while thrown: air control against the throw would cap it at walking pace.
+            moveVector = c.isBouncing ? Vector3.Zero : motor.CharacterForward;
         }
         inputs.LookVector = currentDirection;
         inputs.MoveVector = moveVector;
@@ -96,25 +96,11 @@ public sealed class JumpClubAI : BaseAI
         timer = randIdleTime;
     }
 
-    /// <summary>A push away from characters nearer than <see cref="PersonalSpace"/> (stronger the nearer) and back in from
-    /// past <see cref="KeepWithin"/>; flat, not normalised.</summary>
-    Vector3 Elbows(CharacterMotor me, Vector3 position)
+    /// <summary>A pull back toward the centre from past <see cref="KeepWithin"/> (stronger the further out); flat.</summary>
+    static Vector3 Homeward(Vector3 position)
     {
-        var away = Vector3.Zero;
-        var motors = Scene.Physics().Motors;
-        for (int i = 0; i < motors.Count; i++)
-        {
-            var other = motors[i];
-            if (other == me || !other.Enabled || !other.GameObject.ActiveInHierarchy) continue;
-            var d = position - other.TransientPosition;
-            d.Y = 0f;
-            float dist = d.Length();
-            if (dist >= PersonalSpace || dist < 1e-4f) continue;
-            away += d / dist * (2f * (PersonalSpace - dist) / PersonalSpace);
-        }
         float r = MathF.Sqrt(position.X * position.X + position.Z * position.Z);
-        if (r > KeepWithin) away -= new Vector3(position.X, 0f, position.Z) / r * (2f * (r - KeepWithin));
-        return away;
+        return r > KeepWithin ? -new Vector3(position.X, 0f, position.Z) / r * (2f * (r - KeepWithin)) : Vector3.Zero;
     }
 
     /// <summary>Every 2.5 to 3.5 s: a pause (one time in five) or a new spot.</summary>

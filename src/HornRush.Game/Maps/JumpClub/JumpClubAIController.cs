@@ -4,17 +4,20 @@ using HornRush.Engine.Physics;
 using HornRush.Game.Bots;
 using HornRush.Game.Core;
 using HornRush.Game.Match.Round;
+using HornRush.Game.Player;
 
 namespace HornRush.Game.Maps.JumpClub;
 
 /// <summary>A jump club bot: walks to random spots near it, jumps when its driver or a bump says so, is thrown hard by the
 /// stick and is out for good below −15.</summary>
-public sealed class JumpClubAIController : BaseAIController
+public sealed class JumpClubAIController : BaseAIController, ICharacterController
 {
     /// <summary>Chance in percent that bumping into another bot makes this one jump.</summary>
     public const int RATE_TRIGGER_JUMP = 5;
     /// <summary>Speed of the stick's throw (units per second).</summary>
     public const float ThrowSpeed = 50f;
+    /// <summary>Trailing shells' worth of turn in one step past which the sweep is checked directly.</summary>
+    const float FastStepShells = 8f;
 
     /// <summary>Only its y is set (the start height); answered by <see cref="GetCurrentDirection"/>.</summary>
     public Vector3 destination;
@@ -52,14 +55,35 @@ public sealed class JumpClubAIController : BaseAIController
         if (hitCollider.GameObject.CompareTag(GameObject.Tag) && HelperFunction.Random.Range(0, 100) < RATE_TRIGGER_JUMP) forceJump = true;
     }
 
-    /// <summary>The stick's hard throw: 50 units per second straight away from the stick's pivot, in 3D. The overlap test
-    /// reports a long shell turned about a far pivot now and then where it is not (the capsule a metre above it), so the
-    /// throw is given only when the stick really reaches the body.</summary>
-    protected override Vector3 CalculateVelocityForHitObstacle(Engine.Core.GameObject obstacle)
+    /// <summary>The stick's hard throw: 50 units per second straight away from the stick's pivot, in 3D.</summary>
+    protected override Vector3 CalculateVelocityForHitObstacle(Engine.Core.GameObject obstacle) =>
+        ThrowSpeed * MathX.NormalizeSafe(Transform.Position - obstacle.Transform.Position);
+
+    /// <summary>The overlap test reports the stick's long shells now and then where they are not (a metre above or behind
+    /// the body): such a report would start the bounce with no throw and so shield the bot from the real hit a step later.
+    /// Only a stick that really reaches the body counts.</summary>
+    void ICharacterController.OnDiscreteCollisionDetected(Collider hitCollider)
     {
-        var stick = obstacle.GetComponentInParent<RotateStick>();
-        if (stick != null && !stick.Touches(Motor.TransientPosition, Motor.CapsuleRadius, Motor.CapsuleHeight)) return Vector3.Zero;
-        return ThrowSpeed * MathX.NormalizeSafe(Transform.Position - obstacle.Transform.Position);
+        var stick = hitCollider.GameObject.GetComponentInParent<RotateStick>();
+        if (stick != null && !stick.Touches(Motor.TransientPosition, Motor.CapsuleRadius, Motor.CapsuleHeight)) return;
+        OnDiscreteCollisionDetected(hitCollider);
+    }
+
+    /// <summary>Before every step: the fall check, then, once the stick turns further in a step than its trailing shells
+    /// reach with room to spare, the ground it swept this step, asked directly (the shells would let it jump over a body).</summary>
+    public override void BeforeCharacterUpdate(float deltaTime)
+    {
+        base.BeforeCharacterUpdate(deltaTime);
+        var manager = jumpClubManager;
+        if (eliminated || isBouncing || manager == null || CurrentCharacterState != CharacterState.Default) return;
+        for (int i = 0; i < manager.rotateSticks.Count; i++)
+        {
+            var stick = manager.rotateSticks[i];
+            if (stick.hitShell == null || stick.LastStepDegrees < stick.TrailSpacing * FastStepShells
+                || !stick.Touches(Motor.TransientPosition, Motor.CapsuleRadius, Motor.CapsuleHeight)) continue;
+            OnDiscreteCollisionDetected(stick.hitShell);
+            return;
+        }
     }
 
     /// <summary>Below −15: out of the round (told to the rank keeper even when it answers that the round is over).</summary>

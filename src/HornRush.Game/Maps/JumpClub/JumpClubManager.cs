@@ -18,6 +18,8 @@ public sealed class JumpClubManager : Behaviour
     public int destinationMask;
     /// <summary>A point carried by the stick: where the stick is, for the bots' danger check.</summary>
     public Transform? rotateStickCheckerTransform;
+    /// <summary>Checkers of further arms; a bot watches whichever arm comes to it next.</summary>
+    public List<Transform> moreCheckerTransforms = new();
     /// <summary>How far around itself a bot looks for spots (units).</summary>
     public float radius = 10f;
 
@@ -38,13 +40,27 @@ public sealed class JumpClubManager : Behaviour
     }
 
     /// <summary>Signed angle (degrees, −180..180, counter-clockwise positive in local x–z) from <paramref name="targetPos"/>
-    /// to the stick's checker, both seen from the platform's centre. Positive: the stick is coming.</summary>
+    /// to the stick's checker (to the nearest checker ahead when the stick has more arms), seen from the platform's
+    /// centre. Positive: the stick is coming.</summary>
     public float GetAngleWithChecker(Vector3 targetPos)
     {
         if (rotateStickCheckerTransform == null) return 180f;
         var from = Transform.InverseTransformPoint(targetPos);
-        var to = Transform.InverseTransformPoint(rotateStickCheckerTransform.Position);
-        return SignedAngle(new Vector2(from.X, from.Z), new Vector2(to.X, to.Z));
+        var flat = new Vector2(from.X, from.Z);
+        float best = AngleTo(flat, rotateStickCheckerTransform);
+        for (int i = 0; i < moreCheckerTransforms.Count; i++)
+        {
+            float a = AngleTo(flat, moreCheckerTransforms[i]);
+            // The nearest arm ahead; behind every arm, the one that passed last.
+            if (best < 0f ? a >= 0f || a > best : a >= 0f && a < best) best = a;
+        }
+        return best;
+    }
+
+    float AngleTo(Vector2 from, Transform checker)
+    {
+        var to = Transform.InverseTransformPoint(checker.Position);
+        return SignedAngle(from, new Vector2(to.X, to.Z));
     }
 
     /// <summary>Counter-clockwise angle in degrees from <paramref name="from"/> to <paramref name="to"/>; 0 for a zero vector.</summary>

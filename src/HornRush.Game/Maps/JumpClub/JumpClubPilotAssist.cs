@@ -14,10 +14,8 @@ public sealed class JumpClubPilotAssist : Behaviour, IPilotAdvisor
     /// <summary>The ring the pilot keeps to (units from the centre): far enough out that the stick passes quickly, far
     /// enough in that a bump does not reach the rim.</summary>
     public const float InnerRadius = 6.5f, OuterRadius = 10f;
-    /// <summary>Seconds from take-off to the top of a jump (12 up against 30 down).</summary>
-    public const float TimeToPeak = 0.4f;
-    /// <summary>Seconds from take-off until the feet clear the stick, and the whole time in the air.</summary>
-    public const float Clearing = 0.07f, Airborne = 0.8f;
+    /// <summary>Degrees ahead at difficulty 1 at which the pilot takes off.</summary>
+    public const float LeadDegrees = 7f;
 
     public JumpClubManager Manager = null!;
     public RotateStick Stick = null!;
@@ -40,14 +38,9 @@ public sealed class JumpClubPilotAssist : Behaviour, IPilotAdvisor
     public bool ShouldJump(CharacterMotor motor, PhysicsWorld world)
     {
         if (!motor.GroundingStatus.IsStableOnGround || motor.MustUnground || Stick == null) return false;
-        float closing = StickSpeed() - playerSpin;
-        if (closing <= 1f) return false;
         float a = Manager.GetAngleWithChecker(motor.TransientPosition);
-        if (a < 0f) return false;
-        float period = 360f / closing;
-        // A slow stick: meet it at the top. A fast one comes round again while the pilot is up, so meet it early.
-        float lead = period > Airborne + 0.2f ? TimeToPeak : Clearing + 0.03f;
-        return a / closing <= lead;
+        // The stick's lead grows with its speed, so the jump starts the same short time before it arrives.
+        return a >= 0f && a <= LeadDegrees * Manager.Difficult;
     }
 
     /// <summary>The stick's turn rate, degrees per second clockwise seen from above.</summary>

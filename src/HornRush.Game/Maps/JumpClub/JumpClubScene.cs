@@ -24,14 +24,18 @@ public static partial class JumpClubScene
     /// <summary>The stick reaches a little past the rim, so standing on the edge is no escape.</summary>
     public const float StickLength = 16.5f;
     /// <summary>Height of the stick's middle above the floor, and its height and thickness (units).</summary>
-    public const float StickHeight = 0.28f, StickThickness = 0.34f, StickWidth = 0.4f;
+    public const float StickHeight = 0.3f, StickThickness = 0.4f, StickWidth = 0.45f;
+    /// <summary>A bar through the hub (an arm each way) instead of one arm: twice the passes, for a harder club.</summary>
+    public static readonly bool BothArms = false;
     /// <summary>Degrees per second at difficulty 1.</summary>
     public const float StickSpeed = 25f;
     /// <summary>Physics layer of the walkable spots (they meet nothing; only the bots' query finds them).</summary>
     public const int SpotLayer = 12;
-    /// <summary>Trailing hit shells: enough for a stick turning 36 degrees in one physics step.</summary>
-    public const int TrailShells = 12;
+    /// <summary>Trailing hit shells: enough for a stick turning 48 degrees in one physics step.</summary>
+    public const int TrailShells = 16;
     public const float TrailSpacing = 3f;
+    /// <summary>Depth of the hit shells' origin under the stick's pivot (units): sets how steeply a throw rises.</summary>
+    const float ThrowDepth = 3f;
     /// <summary>Length of one hit box along the stick (units).</summary>
     const float ShellPiece = 2f;
     /// <summary>Start rings: radius and count.</summary>
@@ -53,9 +57,10 @@ public static partial class JumpClubScene
         var managerGo = scene.CreateGameObject("JumpClubManager", active: false);
         var manager = managerGo.AddComponent<JumpClubManager>();
         manager.destinationMask = 1 << SpotLayer;
-        var stick = Stick(scene, moving, out var checker);
+        var stick = Stick(scene, moving, out var checker, out var otherArm);
         manager.rotateSticks.Add(stick);
         manager.rotateStickCheckerTransform = checker;
+        if (otherArm != null) manager.moreCheckerTransforms.Add(otherArm);
         managerGo.SetActive(true);
         Decor(scene, material);
 
@@ -75,6 +80,8 @@ public static partial class JumpClubScene
         c.MaxStableMoveSpeed = Core.HelperFunction.Random.Range(4f, 5.5f);
         // A bot keeps walking forward in the air; at the course's air speed one jump near the rim carried it off.
         c.MaxAirMoveSpeed = c.MaxStableMoveSpeed;
+        // Bots turn right round here often; a half-turn eased through the vertical could leave one standing on its head.
+        c.OrientTowardsGravity = true;
         c.GameObject.Tag = Pooler.BotTag;
     }
 
@@ -177,9 +184,9 @@ public static partial class JumpClubScene
         return list;
     }
 
-    /// <summary>The stick: one striped arm from the hub to past the rim on a mover at the centre, with hit shells for bots
-    /// ("ObstacleBouncing") and for the player ("Spinner"), trailing shells for fast turns, and the checker 10 out.</summary>
-    static RotateStick Stick(Scene scene, Material material, out Transform checker)
+    /// <summary>The stick: a striped arm (or a bar through the hub, <see cref="BothArms"/>) past the rim on a mover at the centre, with hit shells for bots
+    /// ("ObstacleBouncing") and for the player ("Spinner"), trailing shells for fast turns, and a checker 10 out on each arm.</summary>
+    static RotateStick Stick(Scene scene, Material material, out Transform checker, out Transform? otherArm)
     {
         var go = scene.CreateGameObject("Stick");
         // The pivot sits under the floor, so whoever is thrown goes up as well as out.
@@ -188,13 +195,16 @@ public static partial class JumpClubScene
         var b = new MeshBuilder();
         int segments = 11;
         float start = 1.1f, seg = (StickLength - start) / segments;
-        for (int i = 0; i < segments; i++)
+        for (int arm = BothArms ? -1 : 1; arm <= 1; arm += 2)
         {
-            b.At(Matrix4x4.CreateTranslation(start + (i + 0.5f) * seg, y, 0f), i % 2 == 0 ? JumpClubPalette.Stick : JumpClubPalette.StickStripe);
-            b.AddRoundedBox(new Vector3(seg + 0.01f, StickThickness, StickWidth), 0.12f, 1);
+            for (int i = 0; i < segments; i++)
+            {
+                b.At(Matrix4x4.CreateTranslation(arm * (start + (i + 0.5f) * seg), y, 0f), i % 2 == 0 ? JumpClubPalette.Stick : JumpClubPalette.StickStripe);
+                b.AddRoundedBox(new Vector3(seg + 0.01f, StickThickness, StickWidth), 0.12f, 1);
+            }
+            b.At(Matrix4x4.CreateTranslation(arm * (StickLength + 0.1f), y, 0f), JumpClubPalette.Stick);
+            b.AddSphere(0.45f, 5, 8);
         }
-        b.At(Matrix4x4.CreateTranslation(StickLength + 0.1f, y, 0f), JumpClubPalette.Stick);
-        b.AddSphere(0.45f, 5, 8);
         b.At(Matrix4x4.CreateTranslation(0f, 0.9f, 0f), JumpClubPalette.Hub);
         b.AddCylinder(1.2f, 1.8f, 20);
         b.At(Matrix4x4.CreateTranslation(0f, 1.9f, 0f), JumpClubPalette.HubCap);
@@ -202,8 +212,8 @@ public static partial class JumpClubScene
         go.AddComponent<MeshRenderer>().Set(b.Build("jump club stick"), material);
         go.AddComponent<BlobShadow>().Radius = 1.6f;
 
-        var stickCentre = new Vector3((StickLength + 0.4f) * 0.5f, y, 0f);
-        var shellSize = new Vector3(StickLength + 0.4f, StickThickness + 0.1f, StickWidth + 0.1f);
+        var stickCentre = new Vector3(BothArms ? 0f : (StickLength + 0.4f) * 0.5f, y, 0f);
+        var shellSize = new Vector3((BothArms ? 2f : 1f) * (StickLength + 0.4f), StickThickness + 0.1f, StickWidth + 0.1f);
         var mover = go.AddComponent<PhysicsMover>();
         var stick = go.AddComponent<RotateStick>();
         stick.mover = mover;
@@ -213,38 +223,47 @@ public static partial class JumpClubScene
         stick.HitHalfWidth = shellSize.Z * 0.5f;
         stick.HitBottom = y - shellSize.Y * 0.5f;
         stick.HitTop = y + shellSize.Y * 0.5f;
-        Shell(go, "StickHit", ObstacleTags.ObstacleBouncing, stickCentre, shellSize, 0f);
+        stick.hitShell = Shell(go, "StickHit", ObstacleTags.ObstacleBouncing, stickCentre, shellSize, 0f)[0];
         Shell(go, "StickKnock", ObstacleTags.Spinner, stickCentre, shellSize, 0f);
         for (int k = 1; k <= TrailShells; k++)
         {
-            stick.trail.Add(Shell(go, "StickTrail" + k, ObstacleTags.ObstacleBouncing, stickCentre, shellSize, -k * TrailSpacing));
-            stick.trail.Add(Shell(go, "StickTrailKnock" + k, ObstacleTags.Spinner, stickCentre, shellSize, -k * TrailSpacing));
+            stick.trail.AddRange(Shell(go, "StickTrail" + k, ObstacleTags.ObstacleBouncing, stickCentre, shellSize, -k * TrailSpacing));
+            stick.trail.AddRange(Shell(go, "StickTrailKnock" + k, ObstacleTags.Spinner, stickCentre, shellSize, -k * TrailSpacing));
         }
+        stick.TrailPieces = stick.trail.Count / TrailShells;
         var check = go.CreateChild("Checker");
         check.Transform.LocalPosition = new Vector3(10f, y, 0f);
         checker = check.Transform;
+        otherArm = null;
+        if (!BothArms) return stick;
+        var back = go.CreateChild("CheckerBack");
+        back.Transform.LocalPosition = new Vector3(-10f, y, 0f);
+        otherArm = back.Transform;
         return stick;
     }
 
     /// <summary>Trigger boxes tagged <paramref name="tag"/> along the stick on a child turned <paramref name="degrees"/> about
-    /// the pivot; returns the child's first box. Short boxes: the overlap test misreads long thin ones.</summary>
-    static Collider Shell(GameObject stick, string name, string tag, Vector3 centre, Vector3 size, float degrees)
+    /// the pivot; returns its boxes. Short boxes: the overlap test misreads long thin ones.</summary>
+    static List<Collider> Shell(GameObject stick, string name, string tag, Vector3 centre, Vector3 size, float degrees)
     {
         var shell = stick.CreateChild(name);
         shell.Tag = tag;
+        // A throw points away from the shell's origin: deep under the hub, so whoever is hit flies up and out instead of
+        // skidding along the floor.
+        shell.Transform.LocalPosition = new Vector3(0f, -ThrowDepth, 0f);
         shell.Transform.LocalRotation = MathX.AngleAxis(degrees, Vector3.UnitY);
         int pieces = (int)MathF.Ceiling(size.X / ShellPiece);
         float piece = size.X / pieces, x0 = centre.X - size.X * 0.5f;
-        Collider? first = null;
+        var boxes = new List<Collider>(pieces);
         for (int i = 0; i < pieces; i++)
         {
             var box = shell.AddComponent<BoxCollider>();
             box.Size = new Vector3(piece, size.Y, size.Z);
-            box.Center = new Vector3(x0 + (i + 0.5f) * piece, centre.Y, centre.Z);
+            box.Center = new Vector3(x0 + (i + 0.5f) * piece, centre.Y + ThrowDepth, centre.Z);
             box.IsTrigger = true;
-            first ??= box;
+            boxes.Add(box);
         }
-        return first!;
+        return boxes;
     }
 
     /// <summary>A bright, warm afternoon over the lagoon.</summary>

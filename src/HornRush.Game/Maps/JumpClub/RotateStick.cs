@@ -23,14 +23,18 @@ public sealed class RotateStick : Behaviour, IMoverController
     /// <summary>Hit shells trailing the stick at <see cref="TrailSpacing"/> degrees apart: at speed the stick turns further in
     /// one step than it is thick, so as many of them as cover the last step's turn are switched on.</summary>
     public List<Collider> trail = new();
+    /// <summary>Boxes per trailing angle in <see cref="trail"/>, in order.</summary>
+    public int TrailPieces = 1;
     /// <summary>Degrees between two trailing shells.</summary>
     public float TrailSpacing = 3f;
     /// <summary>How far the stick turned in its last step (degrees).</summary>
     public float LastStepDegrees { get; private set; }
 
-    /// <summary>The stick's hit box in its own frame: from the pivot out to <see cref="HitReach"/> along +X,
+    /// <summary>The stick's hit box in its own frame: from the pivot out to <see cref="HitReach"/> along ±X,
     /// <see cref="HitHalfWidth"/> either side, from <see cref="HitBottom"/> to <see cref="HitTop"/> above the pivot (units).</summary>
     public float HitReach = 17f, HitHalfWidth = 0.3f, HitBottom = 0.3f, HitTop = 0.9f;
+    /// <summary>The stick's main hit box for bots (tagged "ObstacleBouncing"): throws are measured from its object.</summary>
+    public Collider? hitShell;
 
     int trailOn = -1;
     bool started;
@@ -72,6 +76,8 @@ public sealed class RotateStick : Behaviour, IMoverController
     {
         var rotation = mover != null ? mover.TransientRotation : Transform.Rotation;
         var local = Vector3.Transform(feet - originPos, Quaternion.Inverse(rotation));
+        // Both arms: the far one seen turned half round.
+        if (local.X < 0f) local = new Vector3(-local.X, local.Y, -local.Z);
         if (local.Y > HitTop || local.Y + height < HitBottom) return false;
         float r = MathF.Sqrt(local.X * local.X + local.Z * local.Z);
         if (r > HitReach + radius) return false;
@@ -86,10 +92,12 @@ public sealed class RotateStick : Behaviour, IMoverController
     /// <summary>Switches on the trailing shells that lie within the last step's turn (only when that number changes).</summary>
     void CoverTrail(float degrees)
     {
-        int on = Math.Min(trail.Count, (int)MathF.Ceiling(degrees / MathF.Max(0.1f, TrailSpacing)) - 1);
+        int shells = trail.Count / Math.Max(1, TrailPieces);
+        int on = Math.Min(shells, (int)MathF.Ceiling(degrees / MathF.Max(0.1f, TrailSpacing)) - 1);
         on = Math.Max(0, on);
         if (on == trailOn) return;
         trailOn = on;
-        for (int i = 0; i < trail.Count; i++) trail[i].Enabled = i < on;
+        // Shells come in whole pieces, a shell for bots and one for the player per trailing angle.
+        for (int i = 0; i < trail.Count; i++) trail[i].Enabled = i / TrailPieces < on;
     }
 }

@@ -14,7 +14,7 @@ namespace HornRush.Game.Tests.Maps.JumpClub;
 /// seconds and within four minutes, bots clear most of the stick's passes early on, and the pilot goes through as often as the bots do.</summary>
 public sealed class JumpClubBalanceTests(ITestOutputHelper output)
 {
-    /// <summary>Stick passes over bots in the first 20 s: a pass is the stick's angle to a bot changing sign close ahead; it
+    /// <summary>Stick passes over bots in the first 20 s: a pass is the angle to the arm coming next dropping from close ahead to behind (or to the next arm); it
     /// was cleared unless the bot is thrown (faster than any run or jump) within half a second.</summary>
     sealed class PassCounter
     {
@@ -37,7 +37,7 @@ public sealed class JumpClubBalanceTests(ITestOutputHelper output)
                 else if (state.PassedAt >= 0f && t - state.PassedAt > 0.5f) state.PassedAt = -1f;
                 if (!c.GameObject.ActiveInHierarchy) { last[c] = state; continue; }
                 float a = manager.GetAngleWithChecker(c.Transform.Position);
-                if (t <= 20f && state.Angle >= 0f && a < 0f && state.Angle < 90f)
+                if (t <= 20f && state.Angle >= 0f && state.Angle < 90f && (a < 0f || a > state.Angle + 90f))
                 {
                     Passes++;
                     state.PassedAt = t;
