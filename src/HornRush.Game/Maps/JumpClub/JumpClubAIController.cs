@@ -56,8 +56,11 @@ public sealed class JumpClubAIController : BaseAIController, ICharacterControlle
     }
 
     /// <summary>The stick's hard throw: 50 units per second straight away from the stick's pivot, in 3D.</summary>
-    protected override Vector3 CalculateVelocityForHitObstacle(Engine.Core.GameObject obstacle) =>
-        ThrowSpeed * MathX.NormalizeSafe(Transform.Position - obstacle.Transform.Position);
+    protected override Vector3 CalculateVelocityForHitObstacle(Engine.Core.GameObject obstacle)
+    {
+        jumpClubManager?.NoteThrow();
+        return ThrowSpeed * MathX.NormalizeSafe(Transform.Position - obstacle.Transform.Position);
+    }
 
     /// <summary>The overlap test reports the stick's long shells now and then where they are not (a metre above or behind
     /// the body): such a report would start the bounce with no throw and so shield the bot from the real hit a step later.

@@ -26,6 +26,11 @@ public sealed class JumpClubManager : Behaviour
     /// <summary>1 from the first frame, then +<see cref="difficultIncreaseSpeed"/> per second of play, without limit.</summary>
     public float Difficult { get; private set; } = 1f;
 
+    /// <summary>Throws by the stick so far this round (the sounds play a thud for new ones).</summary>
+    public int ThrowsNoted { get; private set; }
+
+    public void NoteThrow() => ThrowsNoted++;
+
     public static JumpClubManager Of(GameRuntime runtime) => SceneManagers.FindOrCreate<JumpClubManager>(runtime, "JumpClubManager");
 
     protected override void Awake() => SceneManagers.Register(this);

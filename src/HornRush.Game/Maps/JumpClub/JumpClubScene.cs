@@ -61,6 +61,7 @@ public static partial class JumpClubScene
         manager.rotateSticks.Add(stick);
         manager.rotateStickCheckerTransform = checker;
         if (otherArm != null) manager.moreCheckerTransforms.Add(otherArm);
+        managerGo.AddComponent<JumpClubSounds>().Manager = manager;
         managerGo.SetActive(true);
         Decor(scene, material);
 

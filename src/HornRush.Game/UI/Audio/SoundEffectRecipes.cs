@@ -39,6 +39,8 @@ public static partial class SoundEffectRecipes
         SoundFX.PurchasedItem => PurchasedItem(),
         SoundFX.PopupOpen => Popup(NameOf(id), 340f, 980f),
         SoundFX.PopupClose => Popup(NameOf(id), 900f, 300f),
+        SoundFX.StickWhoosh => StickWhoosh(),
+        SoundFX.StickThud => StickThud(),
         _ => throw new ArgumentOutOfRangeException(nameof(id), id, "not a sound effect of the game"),
     };
 

@@ -21,4 +21,6 @@ public enum SoundFX
     PurchasedItem = 15,
     PopupOpen = 16,
     PopupClose = 17,
+    StickWhoosh = 18,
+    StickThud = 19,
 }

@@ -209,7 +209,9 @@ public sealed class JumpClubTests : IDisposable
         Assert.True(fastest >= 40f, $"fastest {fastest}");
         var outward = Vector3.Normalize(new Vector3(at.X, 0f, at.Z));
         Assert.True(Vector3.Dot(direction, outward) > 0.9f, $"thrown along {direction}, outward is {outward}");
-        Assert.True(direction.Y >= 0f, $"thrown along {direction}");
+        Assert.True(direction.Y > 0.1f, $"thrown along {direction}: a throw rises, or the floor's grip stops it");
+        // The thud's cue.
+        Assert.Equal(1, arena.Manager.ThrowsNoted);
     }
 
     [Theory]
