@@ -16,8 +16,6 @@ public sealed class JumpClubAIController : BaseAIController, ICharacterControlle
     public const int RATE_TRIGGER_JUMP = 5;
     /// <summary>Speed of the stick's throw (units per second).</summary>
     public const float ThrowSpeed = 50f;
-    /// <summary>Trailing shells' worth of turn in one step past which the sweep is checked directly.</summary>
-    const float FastStepShells = 8f;
 
     /// <summary>Only its y is set (the start height); answered by <see cref="GetCurrentDirection"/>.</summary>
     public Vector3 destination;
@@ -72,18 +70,17 @@ public sealed class JumpClubAIController : BaseAIController, ICharacterControlle
         OnDiscreteCollisionDetected(hitCollider);
     }
 
-    /// <summary>Before every step: the fall check, then, once the stick turns further in a step than its trailing shells
-    /// reach with room to spare, the ground it swept this step, asked directly (the shells would let it jump over a body).</summary>
-    public override void BeforeCharacterUpdate(float deltaTime)
+    /// <summary>After every step: the ground the stick swept this step, asked directly. Overlap tests with trailing shells
+    /// missed bodies the stick jumped over between two steps once it turned fast, and cost a physics body per shell.</summary>
+    void ICharacterController.AfterCharacterUpdate(float deltaTime)
     {
-        base.BeforeCharacterUpdate(deltaTime);
+        AfterCharacterUpdate(deltaTime);
         var manager = jumpClubManager;
         if (eliminated || isBouncing || manager == null || CurrentCharacterState != CharacterState.Default) return;
         for (int i = 0; i < manager.rotateSticks.Count; i++)
         {
             var stick = manager.rotateSticks[i];
-            if (stick.hitShell == null || stick.LastStepDegrees < stick.TrailSpacing * FastStepShells
-                || !stick.Touches(Motor.TransientPosition, Motor.CapsuleRadius, Motor.CapsuleHeight)) continue;
+            if (stick.hitShell == null || !stick.Touches(Motor.TransientPosition, Motor.CapsuleRadius, Motor.CapsuleHeight)) continue;
             OnDiscreteCollisionDetected(stick.hitShell);
             return;
         }

@@ -31,7 +31,8 @@ public static partial class JumpClubScene
     public const float StickSpeed = 25f;
     /// <summary>Physics layer of the walkable spots (they meet nothing; only the bots' query finds them).</summary>
     public const int SpotLayer = 12;
-    /// <summary>Trailing hit shells: enough for a stick turning 48 degrees in one physics step.</summary>
+    /// <summary>Trailing hit shells for the player: enough for a stick turning 48 degrees in one physics step (bots ask the
+    /// stick for the ground it swept instead).</summary>
     public const int TrailShells = 16;
     public const float TrailSpacing = 3f;
     /// <summary>Depth of the hit shells' origin under the stick's pivot (units): sets how steeply a throw rises.</summary>
@@ -93,7 +94,9 @@ public static partial class JumpClubScene
         // The floor is the start area the spawner measures.
         go.Tag = DestinationManager.StartingGroundTag;
         go.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        FloorCollider(go);
+        var collider = go.AddComponent<CylinderCollider>();
+        collider.Radius = PlatformRadius;
+        collider.Height = 1f;
         var b = new MeshBuilder();
         b.At(Matrix4x4.Identity, JumpClubPalette.Floor);
         b.AddCylinder(PlatformRadius, 1f, 48);
@@ -115,33 +118,6 @@ public static partial class JumpClubScene
         b.At(Matrix4x4.CreateTranslation(0f, -3.5f, 0f), JumpClubPalette.Rim);
         b.AddFrustum(PlatformRadius * 0.35f, PlatformRadius - 0.2f, 6f, 32, caps: false);
         go.AddComponent<MeshRenderer>().Set(b.Build("jump club floor"), material, isStatic: true);
-    }
-
-    /// <summary>The floor's collider as triangles: characters on a cylinder this wide found its top a few tenths too high
-    /// and often unstable, so they slid about as on ice.</summary>
-    static void FloorCollider(GameObject go)
-    {
-        const int segments = 64;
-        const float top = 0.5f, bottom = -0.5f;
-        var vertices = new Vector3[1 + segments * 2];
-        var indices = new int[segments * 9];
-        vertices[0] = new Vector3(0f, top, 0f);
-        for (int i = 0; i < segments; i++)
-        {
-            float t = i * MathF.Tau / segments;
-            float x = MathF.Cos(t) * PlatformRadius, z = MathF.Sin(t) * PlatformRadius;
-            vertices[1 + i] = new Vector3(x, top, z);
-            vertices[1 + segments + i] = new Vector3(x, bottom, z);
-        }
-        for (int i = 0, k = 0; i < segments; i++)
-        {
-            int a = 1 + i, b = 1 + (i + 1) % segments, a2 = a + segments, b2 = b + segments;
-            // Faces up on top, out on the side.
-            indices[k++] = 0; indices[k++] = b; indices[k++] = a;
-            indices[k++] = a; indices[k++] = b; indices[k++] = b2;
-            indices[k++] = a; indices[k++] = b2; indices[k++] = a2;
-        }
-        go.AddComponent<MeshCollider>().SetMesh(vertices, indices);
     }
 
     /// <summary>Start points (tagged "StartingPoint") on three rings, each ring turned a little against the last.</summary>
@@ -186,7 +162,7 @@ public static partial class JumpClubScene
     }
 
     /// <summary>The stick: a striped arm (or a bar through the hub, <see cref="BothArms"/>) past the rim on a mover at the centre, with hit shells for bots
-    /// ("ObstacleBouncing") and for the player ("Spinner"), trailing shells for fast turns, and a checker 10 out on each arm.</summary>
+    /// ("ObstacleBouncing") and for the player ("Spinner"), the player's trailing shells for fast turns, and a checker 10 out on each arm.</summary>
     static RotateStick Stick(Scene scene, Material material, out Transform checker, out Transform? otherArm)
     {
         var go = scene.CreateGameObject("Stick");
@@ -220,6 +196,7 @@ public static partial class JumpClubScene
         stick.mover = mover;
         stick.angleRotateSpeed = StickSpeed;
         stick.TrailSpacing = TrailSpacing;
+        stick.bothArms = BothArms;
         stick.HitReach = StickLength + 0.4f;
         stick.HitHalfWidth = shellSize.Z * 0.5f;
         stick.HitBottom = y - shellSize.Y * 0.5f;
@@ -228,7 +205,6 @@ public static partial class JumpClubScene
         Shell(go, "StickKnock", ObstacleTags.Spinner, stickCentre, shellSize, 0f);
         for (int k = 1; k <= TrailShells; k++)
         {
-            stick.trail.AddRange(Shell(go, "StickTrail" + k, ObstacleTags.ObstacleBouncing, stickCentre, shellSize, -k * TrailSpacing));
             stick.trail.AddRange(Shell(go, "StickTrailKnock" + k, ObstacleTags.Spinner, stickCentre, shellSize, -k * TrailSpacing));
         }
         stick.TrailPieces = stick.trail.Count / TrailShells;

@@ -46,5 +46,11 @@ public sealed class JumpClubSounds : Behaviour
         }
     }
 
-    static void Play(SoundFX fx) => AudioManager.Instance?.PlaySoundFX(fx);
+    /// <summary>Plays only a clip that is there: asking for a missing one (no sound made) writes a warning every time.</summary>
+    static void Play(SoundFX fx)
+    {
+        var audio = AudioManager.Instance;
+        if (audio == null || (int)fx >= audio.SoundClips.Count || audio.SoundClips[(int)fx] == null) return;
+        audio.PlaySoundFX(fx);
+    }
 }

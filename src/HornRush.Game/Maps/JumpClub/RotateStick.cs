@@ -33,6 +33,8 @@ public sealed class RotateStick : Behaviour, IMoverController
     /// <summary>The stick's hit box in its own frame: from the pivot out to <see cref="HitReach"/> along ±X,
     /// <see cref="HitHalfWidth"/> either side, from <see cref="HitBottom"/> to <see cref="HitTop"/> above the pivot (units).</summary>
     public float HitReach = 17f, HitHalfWidth = 0.3f, HitBottom = 0.3f, HitTop = 0.9f;
+    /// <summary>An arm each way from the pivot (along −X as well as +X).</summary>
+    public bool bothArms;
     /// <summary>The stick's main hit box for bots (tagged "ObstacleBouncing"): throws are measured from its object.</summary>
     public Collider? hitShell;
 
@@ -77,7 +79,7 @@ public sealed class RotateStick : Behaviour, IMoverController
         var rotation = mover != null ? mover.TransientRotation : Transform.Rotation;
         var local = Vector3.Transform(feet - originPos, Quaternion.Inverse(rotation));
         // Both arms: the far one seen turned half round.
-        if (local.X < 0f) local = new Vector3(-local.X, local.Y, -local.Z);
+        if (bothArms && local.X < 0f) local = new Vector3(-local.X, local.Y, -local.Z);
         if (local.Y > HitTop || local.Y + height < HitBottom) return false;
         float r = MathF.Sqrt(local.X * local.X + local.Z * local.Z);
         if (r > HitReach + radius) return false;
