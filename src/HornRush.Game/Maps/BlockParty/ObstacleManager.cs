@@ -71,7 +71,8 @@ public sealed class ObstacleManager : Behaviour
                 index++;
                 yield return wait.For(timeDelay);
             }
-            while (LastChild == null || LastChild.LocalPosition.Y >= CycleEndHeight) yield return null;
+            // A last wall gone past the far end (switched off) has dropped away as well.
+            while (LastChild == null || (LastChild.LocalPosition.Y >= CycleEndHeight && LastChild.GameObject.ActiveInHierarchy)) yield return null;
             index = 0;
             // Walls of the last cycle that are still about go back to their start when they are enabled again.
             for (int i = 0; i < childCount - 1; i++) SetChildren(Transform.GetChild(i).GameObject, false);
@@ -99,15 +100,11 @@ public sealed class ObstacleManager : Behaviour
             var last = Transform.GetChild(childCount - 1);
             for (int c = 0; c < Math.Min(2, last.ChildCount); c++)
             {
-                var wall = last.GetChild(c);
-                for (int b = 0; b < wall.ChildCount; b += 2)
+                var renderers = last.GetChild(c).GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+                for (int b = 0; b < renderers.Count; b += 2)
                 {
                     var colour = materials[HelperFunction.Random.Range(1, materials.Count)];
-                    for (int k = b; k < Math.Min(b + 2, wall.ChildCount); k++)
-                    {
-                        var r = wall.GetChild(k).GameObject.GetComponent<MeshRenderer>();
-                        if (r != null) r.Material = colour;
-                    }
+                    for (int k = b; k < Math.Min(b + 2, renderers.Count); k++) renderers[k].Material = colour;
                 }
             }
             yield return null;
