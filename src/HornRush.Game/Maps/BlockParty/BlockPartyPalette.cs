@@ -5,8 +5,8 @@ namespace HornRush.Game.Maps.BlockParty;
 /// <summary>The block party's colours: a mint dance floor under a lilac sky, candy walls, and a glowing lime for the gaps.</summary>
 public static class BlockPartyPalette
 {
-    public static readonly Color Floor = Color.FromHex("#BFF5E0");
-    public static readonly Color FloorTile = Color.FromHex("#FFFFFF");
+    public static readonly Color Floor = Color.FromHex("#5FD6B4");
+    public static readonly Color FloorTile = Color.FromHex("#9BEBD2");
     public static readonly Color Edge = Color.FromHex("#FF7AA8");
     /// <summary>The gaps' marking colour (the walls' material entry 0).</summary>
     public static readonly Color Gap = Color.FromHex("#C6FF3D");

@@ -64,7 +64,14 @@ public sealed class ObstacleMover : Behaviour, IMoverController
             GameObject.SetActive(false);
             return;
         }
-        if (m.TransientPosition.Y >= Height) rotate = true;
+        if (!rotate && m.TransientPosition.Y >= Height)
+        {
+            rotate = true;
+            // The wall surfaces: its whoosh.
+            var audio = UI.Audio.AudioManager.Instance;
+            if (audio != null && audio.SoundClips.Count > (int)UI.Audio.SoundFX.StickWhoosh && audio.SoundClips[(int)UI.Audio.SoundFX.StickWhoosh] != null)
+                audio.PlaySoundFX(UI.Audio.SoundFX.StickWhoosh);
+        }
         if (rotate && t < 1f)
         {
             t = MathF.Min(1f, t + Time.DeltaTime * rotateSpeed);
