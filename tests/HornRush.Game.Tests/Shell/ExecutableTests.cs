@@ -41,7 +41,7 @@ public class ExecutableTests
         var r = Exe.Run(["--dump-audio", dir], withDisplay: false);
         Assert.True(r.ExitCode == 0, r.Stderr);
         var files = Directory.GetFiles(dir, "*.wav");
-        Assert.Equal(30, files.Length);
+        Assert.Equal(32, files.Length);
         foreach (var f in files)
         {
             var bytes = File.ReadAllBytes(f);

@@ -72,14 +72,26 @@ public sealed partial class DestinationManager
             lastIndex = Destinations.Count - 1;
             return;
         }
-        foreach (var wallT in DestinationsParent.Transform.Children)
-        {
-            var wall = wallT.GameObject;
-            if (BlockRowFilter != null && !BlockRowFilter(wall)) continue;
-            foreach (var blockT in wall.Transform.Children)
-                Destinations.Add(new Destination(SurfaceOf(blockT.GameObject), blockT.GameObject.CompareTag(BlankDestinationTag)));
-        }
+        if (BlockRowFilter == null)
+            foreach (var wallT in DestinationsParent.Transform.Children) AddBlocks(wallT.GameObject);
+        else AddWallsBelow(DestinationsParent.Transform);
         lastIndex = Destinations.Count - 1;
+    }
+
+    /// <summary>With a filter, walls may sit at any depth under the parent (waves of walls): scene order, depth first.</summary>
+    void AddWallsBelow(Transform parent)
+    {
+        foreach (var childT in parent.Children)
+        {
+            if (BlockRowFilter!(childT.GameObject)) AddBlocks(childT.GameObject);
+            else AddWallsBelow(childT);
+        }
+    }
+
+    void AddBlocks(GameObject wall)
+    {
+        foreach (var blockT in wall.Transform.Children)
+            Destinations.Add(new Destination(SurfaceOf(blockT.GameObject), blockT.GameObject.CompareTag(BlankDestinationTag)));
     }
 
     static void SortByDistance(List<GameObject> objects, Vector3 from)

@@ -31,7 +31,8 @@ public sealed partial class DestinationManager : Behaviour
     public Bounds StartZ;
     public Vector3 maxVector = new(float.MaxValue, float.MaxValue, float.MaxValue);
 
-    /// <summary>Decides which direct children of <see cref="DestinationsParent"/> are block walls; null takes every child.</summary>
+    /// <summary>Decides which objects under <see cref="DestinationsParent"/> (at any depth) are block walls; null takes every
+    /// direct child.</summary>
     public Func<GameObject, bool>? BlockRowFilter;
 
     /// <summary>The active scene's manager; a new empty one on an object named "DestinationGetter" when the scene has none.</summary>

@@ -25,7 +25,10 @@ public static class MapCatalogue
         new() { Id = Map.BlockParty, SceneName = "BlockParty", Kind = MapKind.Survival, Title = "BLOCK PARTY",
             Hint = "Walls are coming! Find the gap or get pushed off.",
             FirstRoundParticipants = 40, DefaultRounds = [1, 2, 3], FallHeight = -30f,
-            Start = StartRule.Of(StartLayout.Scattered), Navigation = NavigationList.Blocks },
+            Start = StartRule.Of(StartLayout.Scattered), Navigation = NavigationList.Blocks,
+            Build = BlockParty.BlockPartyScene.Build, AddPolicy = static go => go.AddComponent<BlockParty.BpDest>(),
+            Bots = BlockParty.BlockPartyScene.Bots, Light = BlockParty.BlockPartyScene.Light,
+            Camera = new CameraSetup(new Vector3(0f, 7f, -14f), Distance: 11f, VerticalAngle: 26f) },
         new() { Id = Map.Hexagon, SceneName = "Hexagon", Kind = MapKind.Survival, Title = "HEX-A-GONE",
             Hint = "Every tile you touch falls. Keep moving and stay up the longest!",
             DefaultRounds = [2, 3], Start = StartRule.Of(StartLayout.StartAreaChildren), FallsIntoWater = true,
@@ -77,7 +80,10 @@ public static class MapCatalogue
             "Snowballs roll, ice blocks slide and the belt pushes back. Hop the floes to the arch!"),
         new() { Id = Map.JumpClub, SceneName = "JumpClub", Kind = MapKind.Survival, Title = "JUMP CLUB",
             Hint = "Jump the sweeping sticks. They get faster!",
-            DefaultRounds = [1, 2, 3], FallHeight = -15f, Start = StartRule.Of(StartLayout.RandomTaggedPoints) },
+            DefaultRounds = [1, 2, 3], FallHeight = -15f, Start = StartRule.Of(StartLayout.RandomTaggedPoints),
+            Build = JumpClub.JumpClubScene.Build, AddPolicy = static go => go.AddComponent<JumpClub.JumpClubDestinationGetter>(),
+            Bots = JumpClub.JumpClubScene.Bots, Light = JumpClub.JumpClubScene.Light,
+            Camera = new CameraSetup(new Vector3(0f, 6f, -12f), Distance: 10f, VerticalAngle: 24f) },
     ];
 
     /// <summary>Every map in the order of <see cref="Map"/>.</summary>

@@ -28,6 +28,8 @@ public static class RoundScene
         public bool HoldStart { get; init; }
         /// <summary>The map's know-how for the autoplay pilot, added to the player when a pilot flies it.</summary>
         public Func<PlayerInputDriver, IPilotAdvisor>? Advisor { get; init; }
+        /// <summary>Scene values of the navigation manager, set before it builds its list (block maps: the walls' parent).</summary>
+        public Action<DestinationManager>? BeforeNavigation { get; init; }
     }
 
     /// <summary>The working parts that the map scene, tests and tools reach for.</summary>
@@ -52,6 +54,7 @@ public static class RoundScene
         map.AddPolicy?.Invoke(navGo);
         var nav = navGo.AddComponent<DestinationManager>();
         nav.currentMap = map.Id;
+        setup.BeforeNavigation?.Invoke(nav);
         navGo.SetActive(true);
 
         var confetti = Confetti(scene, setup.Finish, map.Confetti);

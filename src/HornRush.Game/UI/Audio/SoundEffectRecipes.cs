@@ -43,6 +43,8 @@ public static partial class SoundEffectRecipes
         SoundFX.BearShot => BearShot(),
         SoundFX.BallKick => BallKick(),
         SoundFX.CrownTaken => CrownTaken(),
+        SoundFX.StickWhoosh => StickWhoosh(),
+        SoundFX.StickThud => StickThud(),
         _ => throw new ArgumentOutOfRangeException(nameof(id), id, "not a sound effect of the game"),
     };
 

@@ -25,4 +25,6 @@ public enum SoundFX
     BearShot = 19,
     BallKick = 20,
     CrownTaken = 21,
+    StickWhoosh = 22,
+    StickThud = 23,
 }

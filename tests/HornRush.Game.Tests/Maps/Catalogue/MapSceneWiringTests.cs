@@ -41,7 +41,7 @@ public class MapSceneWiringTests
         // a survival map has no course, and arenas steer their bots themselves.
         if (d.IsRace && d.Navigation == NavigationList.Course)
             Assert.True(nav.Destinations.Count > 0 && nav.GetFinishPos().Z > 30f, $"{nav.Destinations.Count} course points, finish at {nav.GetFinishPos()}");
-        else if (d.Kind == MapKind.Survival) Assert.Empty(nav.Destinations);
+        else if (d.Kind == MapKind.Survival && d.Navigation == NavigationList.None) Assert.Empty(nav.Destinations);
         Assert.Equal(d.ParticipantsIn(1), Pooler.Find(fx.Runtime)!.allDinoPool.Count);
         var camera = fx.Runtime.FindObjectOfType<FollowCamera>()!;
         Assert.Equal(d.Camera.FarClip, camera.GetComponent<Camera>()!.FarClip);

@@ -13,7 +13,7 @@ public sealed class HexagonWindowTests
         try
         {
             // Five seconds after "GO!" the player, standing still, has dropped through a floor or two: floor all round.
-            var r = Exe.Run(["--map", "Hexagon", "--round", "2", "--screenshot", path, "--at", "10", "--data-dir", data], withDisplay: true);
+            var r = Exe.Run(["--map", "Hexagon", "--round", "2", "--seed", "1", "--screenshot", path, "--at", "10", "--data-dir", data], withDisplay: true);
             Assert.True(r.ExitCode == 0, r.Stderr);
             var (w, h, rgba) = PngReader.Read(path);
             // The cells' own mesh is grey: only the floor's tint, carried through the instanced draw, makes them bright colours

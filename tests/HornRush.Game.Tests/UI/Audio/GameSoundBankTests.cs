@@ -63,11 +63,11 @@ public sealed class GameSoundBankTests
     {
         var sounds = Bank.SoundClips();
         var music = Bank.MusicClips();
-        Assert.Equal(22, sounds.Count);
+        Assert.Equal(24, sounds.Count);
         Assert.Equal(8, music.Count);
         for (int i = 0; i < sounds.Count; i++) Assert.Equal(SoundEffectRecipes.NameOf((SoundFX)i), sounds[i]!.Name);
         for (int i = 0; i < music.Count; i++) Assert.Equal(MusicLoopRecipes.NameOf((MusicClip)i), music[i]!.Name);
-        Assert.Equal(30, Bank.Bank.Names.Distinct().Count());
+        Assert.Equal(32, Bank.Bank.Names.Distinct().Count());
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public sealed class GameSoundBankTests
             var first = new GameSoundBank(folder).GenerateAll();
             var second = new GameSoundBank(folder).GenerateAll();
             Assert.Equal(0, first.LastCacheHits);
-            Assert.Equal(30, second.LastCacheHits);
+            Assert.Equal(32, second.LastCacheHits);
             foreach (var id in Enum.GetValues<MusicClip>()) Assert.True(Bank.Get(id)!.Samples.SequenceEqual(second.Get(id)!.Samples));
             foreach (var id in Enum.GetValues<SoundFX>()) Assert.True(Bank.Get(id)!.Samples.SequenceEqual(second.Get(id)!.Samples));
         }
