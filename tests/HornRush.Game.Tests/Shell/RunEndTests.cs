@@ -68,6 +68,11 @@ public sealed partial class RunEndTests : IDisposable
     {
         var report = Path.Combine(folder, "report.json");
         var psi = Exe.StartInfo(["--headless", "--autoplay", "--seed", "2", "--matches", "50", "--match-report", report, "--data-dir", Data], withDisplay: false);
+        // A test run started in the background (nohup, `&`) hands its children SIGINT ignored, and a process that starts with
+        // a signal ignored keeps it so: give the game the default handling, as a terminal would.
+        psi.ArgumentList.Insert(0, psi.FileName);
+        psi.ArgumentList.Insert(0, "--default-signal=INT");
+        psi.FileName = "env";
         using var p = Process.Start(psi)!;
         var firstResults = new TaskCompletionSource();
         var stderr = new System.Text.StringBuilder();
