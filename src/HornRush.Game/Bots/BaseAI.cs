@@ -19,6 +19,8 @@ public abstract class BaseAI : Behaviour
     public const float ReachedDistanceSquared = 6.25f;
 
     public AICharacterInputs inputs;
+    /// <summary>The level direction the bot looks and walks in.</summary>
+    public Vector3 currentDirection;
     public Transform? trfEmojiHolder;
     public IEmojiManager? emojiManager;
     /// <summary>Seconds after "GO!" before this bot starts (uniform 0..1, drawn at creation).</summary>
@@ -28,6 +30,15 @@ public abstract class BaseAI : Behaviour
     BaseAIController? controller;
     Coroutine? emojiLoop;
     bool firstFrameDone;
+
+    /// <summary>Turns <see cref="currentDirection"/> toward <paramref name="to"/> on the level (a target a unit up or down
+    /// does not tilt the bot); a target right under it keeps the direction.</summary>
+    protected void TurnToward(Vector3 to, float minLength = 1e-5f)
+    {
+        to.Y = 0f;
+        float len = to.Length();
+        if (len > minLength) currentDirection = to / len;
+    }
 
     /// <summary>The bot's controller: the first one on this object or below it.</summary>
     public BaseAIController AIController

@@ -7,7 +7,6 @@ namespace HornRush.Game.Bots;
 /// which a finished bot leaves the course.</summary>
 public abstract class CourseDriver : BaseAI
 {
-    public Vector3 currentDirection;
     /// <summary>Finish z plus <see cref="RunOutDistance"/>: beyond it a finished bot disappears.</summary>
     public float lastposZ = float.MaxValue;
 

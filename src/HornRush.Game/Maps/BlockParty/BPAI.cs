@@ -17,7 +17,6 @@ public sealed class BPAI : BaseAI
     /// <summary>Margin (units) of the patrol points inside the start area.</summary>
     public const float PatrolMargin = 5f;
 
-    public Vector3 currentDirection;
     public float lastposZ;
     public Vector3 patrolPos;
     public RenderBounds startGround;
@@ -66,10 +65,7 @@ public sealed class BPAI : BaseAI
         else
         {
             var target = c.GetCurrentDestination().Y > PerceiveHeight ? c.GetCurrentDirection() : patrolPos;
-            var to = target - position;
-            to.Y = 0f;
-            float len = to.Length();
-            if (len > 1e-4f) currentDirection = to / len;
+            TurnToward(target - position, 1e-4f);
             inputs.LookVector = currentDirection;
             inputs.MoveVector = forward;
         }

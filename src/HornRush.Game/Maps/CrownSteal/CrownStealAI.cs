@@ -11,7 +11,6 @@ namespace HornRush.Game.Maps.CrownSteal;
 /// <remarks>On the bot's root; adds up its crown time every frame it drives. Main thread; no allocation per frame.</remarks>
 public sealed class CrownStealAI : BaseAI, ICrownHolder
 {
-    public Vector3 currentDirection;
     /// <summary>True until the first frame after the round's release (kept for tools; the game logic does not read it).</summary>
     public bool Starting;
     public float timeStartMoveToDest;
@@ -56,10 +55,7 @@ public sealed class CrownStealAI : BaseAI, ICrownHolder
         else if (c.ReadyToJump()) inputs.StartJump = true;
         else
         {
-            var to = c.GetCurrentDestination() - position;
-            to.Y = 0f;
-            float len = to.Length();
-            if (len > 1e-5f) currentDirection = to / len;
+            TurnToward(c.GetCurrentDestination() - position);
             inputs.LookVector = currentDirection;
             inputs.MoveVector = forward;
         }

@@ -36,10 +36,7 @@ public sealed class DoorDashAI : CourseDriver
             inputs.StartJump = true;
             waitTime = Time.Now + 1f;
         }
-        var to = c.GetCurrentDestination() - position;
-        to.Y = 0f;
-        float len = to.Length();
-        if (len > 1e-5f) currentDirection = to / len;
+        TurnToward(c.GetCurrentDestination() - position);
         inputs.LookVector = currentDirection;
         inputs.MoveVector = forward;
         c.SetInputs(ref inputs);

@@ -9,7 +9,6 @@ public sealed class HexAI : BaseAI
     /// <summary>Horizontal squared distance (1.3 units) at which the next cell is taken.</summary>
     public const float ReachedSquared = 1.69f;
 
-    public System.Numerics.Vector3 currentDirection;
     public float waitTime;
 
     protected override void OnEnable()
@@ -34,10 +33,7 @@ public sealed class HexAI : BaseAI
         }
         else
         {
-            var to = c.GetCurrentDestination() - position;
-            to.Y = 0f;
-            float len = to.Length();
-            if (len > 1e-5f) currentDirection = to / len;
+            TurnToward(c.GetCurrentDestination() - position);
             inputs.LookVector = currentDirection;
             inputs.MoveVector = c.GetMotor().CharacterForward;
         }

@@ -15,7 +15,6 @@ namespace HornRush.Game.Maps.JumpClub;
 public sealed class JumpClubAI : BaseAI
 {
     public JumpClubManager? jumpClubManager;
-    public Vector3 currentDirection;
     public Vector3 moveVector;
     /// <summary>Length of a pause (uniform 0..1 s, drawn once).</summary>
     public float randIdleTime;

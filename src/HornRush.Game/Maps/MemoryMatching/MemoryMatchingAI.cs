@@ -11,7 +11,6 @@ namespace HornRush.Game.Maps.MemoryMatching;
 /// <remarks>On the bot's root. Main thread; no allocation per frame.</remarks>
 public sealed class MemoryMatchingAI : BaseAI
 {
-    public Vector3 currentDirection;
     public Vector3 moveVector;
     public float randIdleTime;
     public MemoryMatchingManager? memoryMatchingManager;
@@ -59,7 +58,7 @@ public sealed class MemoryMatchingAI : BaseAI
             {
                 case MemoryMatchingManager.State.Wait:
                 case MemoryMatchingManager.State.Remember:
-                    Steer(patrolPos - position);
+                    TurnToward(patrolPos - position);
                     // At the spot: wait there rather than circle round it and bump the others off the floor.
                     if (HorizontalDistanceSquared(position, patrolPos) < 2.25f) moveVector = Vector3.Zero;
                     break;
@@ -69,7 +68,7 @@ public sealed class MemoryMatchingAI : BaseAI
                         c.GetNewDestination();
                         currentTurn++;
                     }
-                    Steer(c.GetCurrentDestination() - position);
+                    TurnToward(c.GetCurrentDestination() - position);
                     // Arrived: stand on the tile rather than circle round the point.
                     if (HorizontalDistanceSquared(position, c.GetCurrentDestination()) < 0.5f) moveVector = Vector3.Zero;
                     break;
@@ -93,13 +92,6 @@ public sealed class MemoryMatchingAI : BaseAI
         float half = memoryMatchingManager?.SafeHalfSize ?? float.PositiveInfinity;
         var land = position + forward * JumpReach;
         return MathF.Abs(land.X) < half && MathF.Abs(land.Z) < half;
-    }
-
-    void Steer(Vector3 to)
-    {
-        to.Y = 0f;
-        float len = to.Length();
-        if (len > 1e-5f) currentDirection = to / len;
     }
 
     /// <summary>Every 2.5 to 3.5 s a new spot on a random tile, and half the time a fresh idle pause.</summary>

@@ -10,7 +10,6 @@ namespace HornRush.Game.Maps.Planet;
 /// <remarks>Steers in the plane of the ground under it, so it runs the same on every side of the planet. Main thread.</remarks>
 public sealed class PlanetAI : BaseAI
 {
-    public Vector3 currentDirection;
     public Vector3 moveVector;
     public float lastTimeGetDestination = -1f;
     public float timeRunToDestination;

@@ -25,7 +25,6 @@ public sealed class SoccerAI : BaseAI, ITeamMember
     /// <summary>Most followers a ball takes when the choice is locked.</summary>
     public const int BallQuota = 3;
 
-    public Vector3 currentDirection;
     public Vector3 patrolPos;
     public Bounds startGround;
     /// <summary>Below this height a target is ignored and the bot patrols instead.</summary>
@@ -124,10 +123,7 @@ public sealed class SoccerAI : BaseAI, ITeamMember
         {
             var position = c.GetCurrentPosition();
             var destination = c.GetCurrentDestination();
-            var to = (destination.Y > PerceiveHeight ? destination : patrolPos) - position;
-            to.Y = 0f;
-            float len = to.Length();
-            if (len > 1e-5f) currentDirection = to / len;
+            TurnToward((destination.Y > PerceiveHeight ? destination : patrolPos) - position);
             inputs.LookVector = currentDirection;
             inputs.MoveVector = motor.CharacterForward;
         }

@@ -137,10 +137,7 @@ public sealed class StatuesGameAI : CourseDriver
         else if (c.ReadyToJump()) inputs.StartJump = true;
         else
         {
-            var to = c.GetCurrentDestination() - position;
-            to.Y = 0f;
-            float len = to.Length();
-            if (len > 1e-5f) currentDirection = to / len;
+            TurnToward(c.GetCurrentDestination() - position);
             inputs.LookVector = currentDirection;
             inputs.MoveVector = forward;
         }

@@ -15,7 +15,6 @@ public sealed class TileFallAI : BaseAI
     public const float ReachedSquared = 1f;
     public const float RunOutDistance = 4f;
 
-    public Vector3 currentDirection;
     public float lastposZ = float.MaxValue;
     /// <summary>Seconds the bot stands still, counted by <see cref="BaseAI.timer"/>.</summary>
     public float randIdleTime;
@@ -82,10 +81,7 @@ public sealed class TileFallAI : BaseAI
         {
             if (Vector3.DistanceSquared(position, c.GetCurrentDestination()) < ReachedSquared) c.GetNewDestination();
             // Turning toward the point stays level: a point a unit up does not tilt the bot.
-            var to = c.GetCurrentDestination() - position;
-            to.Y = 0f;
-            float len = to.Length();
-            if (len > 1e-5f) currentDirection = to / len;
+            TurnToward(c.GetCurrentDestination() - position);
             inputs.LookVector = currentDirection;
             inputs.MoveVector = c.GetMotor().CharacterForward;
         }

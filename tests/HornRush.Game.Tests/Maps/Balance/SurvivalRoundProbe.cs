@@ -35,27 +35,7 @@ public static class SurvivalRoundProbe
         GameRandom.Reseed((ulong)seed);
         HelperFunction.ResetThreadRandom();
         using var fx = new GameFixture();
-        var list = Enumerable.Range(0, 20).Select(i => i == buildIndex ? map : new SceneDefinition($"Scene{i}", _ => { })).ToList();
-        fx.Runtime.Scenes.SetBuildList(list);
-        fx.Runtime.Scenes.PersistentScene.GetService(_ => new GameOptions { Autoplay = true });
-        GameObject? sequencer = null;
-        if (round > 1)
-        {
-            var roster = fx.Runtime.Scenes.PersistentScene.CreateGameObject("PlayerDataManager").AddComponent<PlayerDataManager>();
-            roster.KillAndKeepNumCharacterAlive(RoundLauncher.AliveAtStart(round));
-            roster.ResetRank();
-            sequencer = fx.Runtime.Scenes.PersistentScene.CreateGameObject("ScenesManager");
-            sequencer.AddComponent<ScenesManager>().currentRound = round;
-        }
-        fx.Runtime.Scenes.LoadSceneImmediate(buildIndex);
-        var game = GameManager.Of(fx.Runtime);
-        bool released = false;
-        game.RoundReleased += () => released = true;
-        for (int i = 0; i < 60 * 20 && !released; i++)
-        {
-            fx.Runtime.Tick(Frame);
-            if (i == 2 && sequencer != null) GameObject.DestroyImmediate(sequencer);
-        }
+        var game = RoundStart.Run(fx, map, buildIndex, round, dropSequencer: true);
 
         var bots = Pooler.Find(fx.Runtime)!.allDinoPool.Select(g => g.GetComponentInChildren<BaseAIController>(includeInactive: true))
             .Where(c => c != null).Select(c => c!).ToList();

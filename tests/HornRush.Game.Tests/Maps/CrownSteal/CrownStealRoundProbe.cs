@@ -5,6 +5,7 @@ using HornRush.Game.Maps.Catalogue;
 using HornRush.Game.Maps.CrownSteal;
 using HornRush.Game.Match;
 using HornRush.Game.Match.Round;
+using HornRush.Game.Tests.Maps.Balance;
 using HornRush.Game.Tests.Support;
 
 namespace HornRush.Game.Tests.Maps.CrownSteal;
@@ -27,21 +28,7 @@ public static class CrownStealRoundProbe
         HelperFunction.ResetThreadRandom();
         using var fx = new GameFixture();
         var map = MapCatalogue.Get(Map.CrownSteal);
-        var list = Enumerable.Range(0, 20).Select(i => i == map.BuildIndex ? map.Scene! : new Engine.Scenes.SceneDefinition($"Scene{i}", _ => { })).ToList();
-        fx.Runtime.Scenes.SetBuildList(list);
-        fx.Runtime.Scenes.PersistentScene.GetService(_ => new GameOptions { Autoplay = true });
-        if (round > 1)
-        {
-            var roster = fx.Runtime.Scenes.PersistentScene.CreateGameObject("PlayerDataManager").AddComponent<PlayerDataManager>();
-            roster.KillAndKeepNumCharacterAlive(RoundLauncher.AliveAtStart(round));
-            roster.ResetRank();
-            fx.Runtime.Scenes.PersistentScene.CreateGameObject("ScenesManager").AddComponent<ScenesManager>().currentRound = round;
-        }
-        fx.Runtime.Scenes.LoadSceneImmediate(map.BuildIndex);
-        var game = GameManager.Of(fx.Runtime);
-        bool released = false;
-        game.RoundReleased += () => released = true;
-        for (int i = 0; i < 60 * 20 && !released; i++) fx.Runtime.Tick(Frame);
+        var game = RoundStart.Run(fx, map.Scene!, map.BuildIndex, round);
 
         var crownGame = CrownStealGameManager.Find(fx.Runtime)!;
         var manager = CrownStealManager.Find(fx.Runtime)!;

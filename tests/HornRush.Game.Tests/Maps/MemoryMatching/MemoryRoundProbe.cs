@@ -5,6 +5,7 @@ using HornRush.Game.Maps.Catalogue;
 using HornRush.Game.Maps.MemoryMatching;
 using HornRush.Game.Match;
 using HornRush.Game.Match.Round;
+using HornRush.Game.Tests.Maps.Balance;
 using HornRush.Game.Tests.Support;
 
 namespace HornRush.Game.Tests.Maps.MemoryMatching;
@@ -30,21 +31,7 @@ public static class MemoryRoundProbe
         HelperFunction.ResetThreadRandom();
         using var fx = new GameFixture();
         var map = MapCatalogue.Get(Map.MemoryMatching);
-        var list = Enumerable.Range(0, 20).Select(i => i == map.BuildIndex ? map.Scene! : new Engine.Scenes.SceneDefinition($"Scene{i}", _ => { })).ToList();
-        fx.Runtime.Scenes.SetBuildList(list);
-        fx.Runtime.Scenes.PersistentScene.GetService(_ => new GameOptions { Autoplay = true });
-        if (round > 1)
-        {
-            var roster = fx.Runtime.Scenes.PersistentScene.CreateGameObject("PlayerDataManager").AddComponent<PlayerDataManager>();
-            roster.KillAndKeepNumCharacterAlive(RoundLauncher.AliveAtStart(round));
-            roster.ResetRank();
-            fx.Runtime.Scenes.PersistentScene.CreateGameObject("ScenesManager").AddComponent<ScenesManager>().currentRound = round;
-        }
-        fx.Runtime.Scenes.LoadSceneImmediate(map.BuildIndex);
-        var game = GameManager.Of(fx.Runtime);
-        bool released = false;
-        game.RoundReleased += () => released = true;
-        for (int i = 0; i < 60 * 20 && !released; i++) fx.Runtime.Tick(Frame);
+        var game = RoundStart.Run(fx, map.Scene!, map.BuildIndex, round);
 
         var manager = MemoryMatchingManager.Find(fx.Runtime)!;
         var rank = RankManager.Of(fx.Runtime);

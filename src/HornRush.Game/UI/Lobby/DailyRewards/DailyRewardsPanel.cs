@@ -126,7 +126,6 @@ public sealed class DailyRewardsPanel : Behaviour
             }
             else if (isUpdateTimeDue) RefreshDue();
         }
-        dailyRewardLobby?.UpdateUI();
     }
 
     /// <summary>Claims today's day.</summary>
