@@ -132,14 +132,31 @@ internal sealed class PhysicsBody
             BodyDriver.Motor or BodyDriver.Mover => MotionType.Kinematic,
             _ => TransformDriven ? MotionType.Kinematic : MotionType.Static,
         };
-        if (Body.MotionType == target) return;
-        Body.MotionType = target;
-        if (target == MotionType.Dynamic) ApplyMass();
-        if (target != MotionType.Static)
+        if (Body.MotionType != target)
         {
-            Body.Velocity = JVector.Zero;
-            Body.AngularVelocity = JVector.Zero;
+            Body.MotionType = target;
+            if (target == MotionType.Dynamic) ApplyMass();
+            if (target != MotionType.Static)
+            {
+                Body.Velocity = JVector.Zero;
+                Body.AngularVelocity = JVector.Zero;
+            }
         }
+        ApplySleepPolicy();
+    }
+
+    /// <summary>Static bodies sleep at once; others sleep only when their rigidbody asks to (and wake when they stop being static).</summary>
+    /// <remarks>An awake static body keeps its pairs with every overlapping static neighbour in Jitter2's broad phase,
+    /// and each pair is checked every step: a floor of a thousand touching cells cost over a millisecond a step.</remarks>
+    public void ApplySleepPolicy()
+    {
+        if (Body.MotionType == MotionType.Static)
+        {
+            Body.DeactivationTime = TimeSpan.Zero;
+            return;
+        }
+        Body.DeactivationTime = Rigidbody is { CanSleep: true } ? PhysicsWorld.SleepAfter : PhysicsWorld.NeverSleeps;
+        if (!Body.IsActive) Body.SetActivationState(true);
     }
 
     public void ApplyMass()

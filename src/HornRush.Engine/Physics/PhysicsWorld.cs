@@ -282,7 +282,6 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
     {
         var rb = world.CreateRigidBody();
         PresizeBody(rb);
-        rb.DeactivationTime = NeverSleeps;
         rb.MotionType = MotionType.Static;
         rb.Position = t.Position.ToJ();
         rb.Orientation = t.Rotation.ToJ();
@@ -312,6 +311,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
             body.Body.AngularVelocity = JVector.Zero;
             body.Body.MotionType = MotionType.Static;
         }
+        body.ApplySleepPolicy();
         c.ParkedBody = body;
     }
 
@@ -369,7 +369,6 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         body.Body.AffectedByGravity = rb.UseGravity;
         body.Body.Friction = rb.Friction;
         body.Body.Restitution = rb.Restitution;
-        body.Body.DeactivationTime = rb.CanSleep ? SleepAfter : NeverSleeps;
         body.Body.Damping = (0f, 0.005f);
         body.ApplyMotionType();
         ReattachColliders(rb.GameObject);

@@ -49,7 +49,7 @@ public sealed class Rigidbody : Component
         {
             canSleep = value;
             if (Body == null) return;
-            Body.Body.DeactivationTime = value ? PhysicsWorld.SleepAfter : PhysicsWorld.NeverSleeps;
+            Body.ApplySleepPolicy();
             if (!value) Wake();
         }
     }

@@ -209,6 +209,32 @@ public class PhysicsWorldTests
     }
 
     [Fact]
+    public void A_floor_of_touching_static_pieces_sleeps_yet_holds_what_lands_and_wakes_when_moved()
+    {
+        var f = new PhysicsFixture();
+        var pieces = new List<BoxCollider>();
+        for (int x = 0; x < 12; x++)
+            for (int z = 0; z < 12; z++)
+                pieces.Add(f.Box($"Piece{x}.{z}", new Vector3(x * 0.95f - 5f, -0.25f, z * 0.95f - 5f), new Vector3(1f, 0.5f, 1f)));
+        var ball = f.Test.Create("Ball");
+        ball.Transform.Position = new Vector3(0.2f, 3f, 0.3f);
+        ball.AddComponent<SphereCollider>().Radius = 0.5f;
+        var rb = ball.AddComponent<Rigidbody>();
+        f.Seconds(2f);
+        // Awake, every neighbour pair of the floor would be checked each step; asleep only the ball's own pairs are.
+        var tree = f.World.Jitter.DynamicTree;
+        Assert.Equal(1, tree.Proxies.ActiveCount);
+        Assert.InRange(rb.Position.Y, 0.45f, 0.55f);
+
+        var moved = pieces[0];
+        moved.GameObject.AddComponent(new Slide(new Vector3(0f, 1f, 0f)));
+        f.Steps(2);
+        Assert.Equal(2, tree.Proxies.ActiveCount);
+        Assert.True(f.World.Raycast(moved.Transform.Position + new Vector3(0f, 2f, 0f), -Vector3.UnitY, out var hit, 5f));
+        Assert.Same(moved, hit.Collider);
+    }
+
+    [Fact]
     public void DisabledOrInactiveCollidersLeaveTheWorld()
     {
         var f = new PhysicsFixture();

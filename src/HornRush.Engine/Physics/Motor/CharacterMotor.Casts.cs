@@ -64,13 +64,18 @@ public sealed partial class CharacterMotor
         var motors = world.Motors;
         var me = SupportPrimitives.CreateCapsule(capsuleRadius, HalfLength);
         var vb = JVector.Zero;
-        float reach = capsuleHeight + distance;
+        float bound = capsuleHeight * 0.5f + Skin;
         for (int i = 0; i < motors.Count; i++)
         {
             var other = motors[i];
             if (other == this) continue;
             var oc = other.TransientCenter;
-            if (Vector3.DistanceSquared(oc, cn) > (reach + other.capsuleHeight) * (reach + other.capsuleHeight)) continue;
+            // Each capsule lies within a sphere of half its height round its centre: only a neighbour whose sphere
+            // meets the swept one can be hit, and in a crowd that spares most of the costly sweeps.
+            var toOther = oc - cn;
+            float along = Math.Clamp(Vector3.Dot(toOther, direction), 0f, distance);
+            float touch = bound + other.capsuleHeight * 0.5f;
+            if (Vector3.DistanceSquared(toOther, direction * along) > touch * touch) continue;
             if (!other.Capsule.Enabled || !world.Layers.Collides(GameObject.Layer, other.GameObject.Layer)) continue;
             if (controller != null && !controller.IsColliderValidForCollisions(other.Capsule)) continue;
             var them = SupportPrimitives.CreateCapsule(other.capsuleRadius, other.HalfLength);

@@ -41,6 +41,7 @@ public static class BlockPartyScene
         var floor = CourseKit.Piece(scene, material, "StartingGround", new Vector3(0f, -0.5f, 0f), new Vector3(2f * HalfWidth, 1f, 2f * HalfDepth),
             BlockPartyPalette.Floor, DestinationManager.StartingGroundTag);
         Decor(scene, material);
+        SideRails(scene);
 
         var materials = new List<Material> { new("gap", BlockPartyPalette.Gap) { Unlit = true } };
         foreach (var c in BlockPartyPalette.Walls) materials.Add(new Material("wall", c) { RimStrength = 0.4f });
@@ -107,6 +108,21 @@ public static class BlockPartyScene
         return wall;
     }
 
+    /// <summary>Low bumpers along both sides of the floor (drawn with the decor): only the walls push anyone off, over the
+    /// near end, not the jostle of a crowd lining up on a gap by the side.</summary>
+    static void SideRails(Scene scene)
+    {
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var rail = scene.CreateGameObject(side < 0 ? "RailLeft" : "RailRight");
+            rail.Transform.Position = new Vector3(side * (HalfWidth + RailWidth * 0.5f), RailHeight * 0.5f, 0f);
+            rail.AddComponent<BoxCollider>().Size = new Vector3(RailWidth, RailHeight, 2f * HalfDepth);
+        }
+    }
+
+    /// <summary>Size of the side bumpers (units).</summary>
+    public const float RailWidth = 0.4f, RailHeight = 0.6f;
+
     /// <summary>The gap's lit frame: two posts and a lintel the size of a block.</summary>
     static Mesh GapMesh()
     {
@@ -121,7 +137,7 @@ public static class BlockPartyScene
         return b.Build("gap frame");
     }
 
-    /// <summary>Floor tiles, a striped lip on the sides and far end, and puffy clouds far below.</summary>
+    /// <summary>Floor tiles, a striped lip at the near end, striped bumpers along the sides, and puffy clouds far below.</summary>
     static void Decor(Scene scene, Material material)
     {
         var b = new MeshBuilder();
@@ -137,6 +153,14 @@ public static class BlockPartyScene
             b.At(Matrix4x4.CreateTranslation(-HalfWidth + 0.6f + s * 1.2f, -0.55f, -HalfDepth - 0.05f), s % 2 == 0 ? BlockPartyPalette.Edge : Color.White);
             b.AddBox(new Vector3(1.2f, 1.1f, 0.1f));
         }
+        // The side bumpers, candy-striped like the lip.
+        for (int side = -1; side <= 1; side += 2)
+            for (int s = 0; s < 10; s++)
+            {
+                b.At(Matrix4x4.CreateTranslation(side * (HalfWidth + RailWidth * 0.5f), RailHeight * 0.5f, -HalfDepth + 1f + s * 2f),
+                    s % 2 == 0 ? BlockPartyPalette.Edge : Color.White);
+                b.AddBox(new Vector3(RailWidth, RailHeight, 2f));
+            }
         for (int i = 0; i < 12; i++)
         {
             float t = i * MathF.Tau / 12f;

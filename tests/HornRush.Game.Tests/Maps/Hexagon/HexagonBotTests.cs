@@ -132,11 +132,14 @@ public sealed class HexagonBotTests : IDisposable
     {
         game.waitingForStart = false;
         Walk(Cell(0, 0), Cell(1, 0), Cell(2, 0));
-        var landed = Cell(-1, 1, lower);
-        // The cell under it is gone: it drops onto the floor below.
-        bot.Motor.SetPosition(landed.Position + new Vector3(0f, 3f, 0f), true);
-        for (int i = 0; i < 120 && bot.curCell != landed.Cell; i++) fx.Game.Frames(1);
-        Assert.Same(landed.Cell, bot.curCell);
+        var below = Cell(-1, 1, lower);
+        // The cell under it is gone: it drops onto the floor below, steering for its old line as it falls (so it may
+        // come down on a neighbour of the cell it dropped over).
+        bot.Motor.SetPosition(below.Position + new Vector3(0f, 3f, 0f), true);
+        for (int i = 0; i < 120 && (bot.curCell == null || lower.CellOf(bot.curCell) == null); i++) fx.Game.Frames(1);
+        var landed = lower.CellOf(bot.curCell!);
+        Assert.NotNull(landed);
+        Assert.InRange(CubeIndex.cube_distance(below.index, landed.index), 0f, 1f);
         Assert.False(landed.isAlive);
         Assert.Same(landed, bot.path[0]);
         Assert.All(bot.path, c => Assert.Same(lower, c.Grid));
