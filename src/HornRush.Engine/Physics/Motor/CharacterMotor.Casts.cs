@@ -65,6 +65,8 @@ public sealed partial class CharacterMotor
         var me = SupportPrimitives.CreateCapsule(capsuleRadius, HalfLength);
         var vb = JVector.Zero;
         float bound = capsuleHeight * 0.5f + Skin;
+        var axis = Vector3.UnitY;
+        bool hasAxis = false;
         for (int i = 0; i < motors.Count; i++)
         {
             var other = motors[i];
@@ -78,13 +80,26 @@ public sealed partial class CharacterMotor
             if (Vector3.DistanceSquared(toOther, direction * along) > touch * touch) continue;
             if (!other.Capsule.Enabled || !world.Layers.Collides(GameObject.Layer, other.GameObject.Layer)) continue;
             if (controller != null && !controller.IsColliderValidForCollisions(other.Capsule)) continue;
-            var them = SupportPrimitives.CreateCapsule(other.capsuleRadius, other.HalfLength);
-            var qb = other.TransientRotation.ToJ();
-            var pbo = oc.ToJ();
-            if (!NarrowPhase.Sweep(in me, in them, in q, in qb, in c, in pbo, in d, in vb, out _, out var hb, out var nn, out float l)) continue;
+            if (!hasAxis) { axis = Vector3.Transform(Vector3.UnitY, rotation); hasAxis = true; }
+            float l;
+            Vector3 normal, point;
+            if (MathF.Abs(Vector3.Dot(axis, other.up)) >= CapsuleSweep.ParallelCosine)
+            {
+                if (!CapsuleSweep.Sweep(cn, HalfLength, capsuleRadius, oc, other.HalfLength, other.capsuleRadius, axis, direction, distance,
+                        out l, out normal, out point)) continue;
+            }
+            else
+            {
+                var them = SupportPrimitives.CreateCapsule(other.capsuleRadius, other.HalfLength);
+                var qb = other.TransientRotation.ToJ();
+                var pbo = oc.ToJ();
+                if (!NarrowPhase.Sweep(in me, in them, in q, in qb, in c, in pbo, in d, in vb, out _, out var hb, out var nn, out l)) continue;
+                normal = -Vector3.Normalize(nn.ToN());
+                point = hb.ToN();
+            }
             if (l <= 0f || l > distance || l >= best) continue;
             best = l;
-            hit = new MotorHit { Collider = other.Capsule, Normal = -Vector3.Normalize(nn.ToN()), Point = hb.ToN(), Distance = l };
+            hit = new MotorHit { Collider = other.Capsule, Normal = normal, Point = point, Distance = l };
         }
         return best < float.MaxValue;
     }

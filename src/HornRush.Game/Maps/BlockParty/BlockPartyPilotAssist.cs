@@ -5,8 +5,8 @@ using HornRush.Game.Match.Autoplay;
 
 namespace HornRush.Game.Maps.BlockParty;
 
-/// <summary>Teaches the autoplay pilot the block party as a player plays it: watch the walls coming, stand in the lit gap
-/// of the nearest one still ahead, and otherwise wait in the middle of the floor, away from the near edge.</summary>
+/// <summary>Teaches the autoplay pilot the block party as a player plays it: watch the walls coming, line up on the lit gap
+/// of the nearest one still ahead and go through it, and otherwise wait in the middle of the floor, away from the near edge.</summary>
 /// <remarks>Reads only the walls' positions and their gaps, as a player sees them. Main thread; no allocation per frame.</remarks>
 public sealed class BlockPartyPilotAssist : Behaviour, IPilotAdvisor
 {
@@ -16,17 +16,25 @@ public sealed class BlockPartyPilotAssist : Behaviour, IPilotAdvisor
     /// <summary>Distance (z) inside which a coming gap is lined up on; half the stroll's width.</summary>
     public const float WatchDistance = 8f, StrollX = 4f;
 
+    /// <summary>How far past a gap (z) the pilot heads once lined up on it, and how near its line (x) counts as lined up.</summary>
+    public const float ThroughZ = 2f, LinedX = 0.6f;
+
     public ObstacleManager Manager = null!;
 
     float strollX = StrollX, nextStrollAt;
 
     public bool Advise(Vector3 position, ref Vector3 target)
     {
-        // Stand in the gap's line and let it come: stepping back toward the near edge only shortens the way off.
+        // Get into the gap's line, then walk through it to meet the wall (behind it there is room until the next one);
+        // where the wall is still over the far end, stand in the line and let it come. Stepping back toward the near edge
+        // only shortens the way off.
         var gap = NearestGapAhead(position);
         if (gap is { } g && g.Z - position.Z < WatchDistance)
         {
-            target = new Vector3(g.X, target.Y, MathF.Max(position.Z, SafeZ));
+            float through = g.Z + ThroughZ;
+            bool lined = MathF.Abs(position.X - g.X) < LinedX;
+            float z = lined && through < BlockPartyScene.HalfDepth - 1f ? through : MathF.Max(position.Z, SafeZ);
+            target = new Vector3(g.X, target.Y, z);
             return true;
         }
         // Nothing close yet: stroll across the middle, ready for the next wall.

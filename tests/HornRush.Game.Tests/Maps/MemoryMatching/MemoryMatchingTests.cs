@@ -25,13 +25,17 @@ public sealed class MemoryMatchingTests : IDisposable
         return arena;
     }
 
+    /// <summary>Frames until <paramref name="condition"/> holds, for up to <paramref name="seconds"/> of game time (which stands
+    /// still while a revive offer is open, so frames are capped separately).</summary>
     void Until(MemoryMatchingManager m, Func<bool> condition, float seconds, string what)
     {
-        for (int i = 0; i < (int)(seconds * 60f); i++)
+        float end = fx.Runtime.Time.Now + seconds;
+        for (int i = 0; i < (int)(seconds * 60f) * 3 && fx.Runtime.Time.Now < end; i++)
         {
             if (condition()) return;
             fx.Frames(1);
         }
+        if (condition()) return;
         Assert.Fail($"{what}: not within {seconds} s of game time (state {m.CurrentState}, turn {m.CurrentTurn})");
     }
 

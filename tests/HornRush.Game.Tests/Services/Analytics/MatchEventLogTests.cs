@@ -5,13 +5,15 @@ using HornRush.Game.Tests.Support;
 
 namespace HornRush.Game.Tests.Services.Analytics;
 
-/// <summary>Two seeded headless runs side by side, their event logs read back: four matches from a fresh install, and three
+/// <summary>Two seeded headless runs side by side, their event logs read back: six matches from a fresh install (enough that
+/// the play count passes ten however the pilot fares), and three
 /// matches, on another seed, of an install that has loaded 17 map scenes already.</summary>
 public sealed class MatchEventRuns : IDisposable
 {
     public const int Seed = 1;
+    public const int FreshMatches = 6;
     /// <summary>The seasoned install's seed: its three matches see the player both out early and through.</summary>
-    public const int SeasonedSeed = 5;
+    public const int SeasonedSeed = 4;
     readonly string dir = Directory.CreateTempSubdirectory("hornrush-match-events-").FullName;
     public List<string> Fresh { get; }
     public List<string> Seasoned { get; }
@@ -21,7 +23,7 @@ public sealed class MatchEventRuns : IDisposable
         string seasoned = Path.Combine(dir, "seasoned");
         Directory.CreateDirectory(seasoned);
         using (var store = PreferenceStore.Open(seasoned)) store.SetInt(KeyGame.BUSINESS_GAME_PLAY_COUNT, 17);
-        var runs = new[] { (Folder: Path.Combine(dir, "fresh"), Matches: 4, Seed), (Folder: seasoned, Matches: 3, Seed: SeasonedSeed) };
+        var runs = new[] { (Folder: Path.Combine(dir, "fresh"), Matches: FreshMatches, Seed), (Folder: seasoned, Matches: 3, Seed: SeasonedSeed) };
         var files = FreshFlow.RunAll(runs, run =>
         {
             string events = Path.Combine(dir, Path.GetFileName(run.Folder) + ".jsonl");
@@ -116,9 +118,9 @@ public class MatchEventLogTests(MatchEventRuns runs) : IClassFixture<MatchEventR
         int rounds = names.Count(n => n == "game_play");
         Assert.Equal(rounds, names.Count(n => n == "game_over"));
         Assert.Equal(rounds, names.Count(n => n == "screen playgame"));
-        Assert.Equal(4, names.Count(n => n == "screen gameover"));
+        Assert.Equal(MatchEventRuns.FreshMatches, names.Count(n => n == "screen gameover"));
         // The lobby's play button, then next game after each match but the run's last.
-        Assert.Equal(4, names.Count(n => n == "game_click_play"));
+        Assert.Equal(MatchEventRuns.FreshMatches, names.Count(n => n == "game_click_play"));
         Assert.Equal(["social", "property user_first_open_time", "remoteconfig_fetched", "screen lobby", "game_click_play", "game_play", "start_level_001"],
             names.Select(n => n == "activate_app" ? "social" : n).Take(7));
     }
