@@ -25,7 +25,11 @@ public sealed class SkinnedMeshRenderer : Behaviour
     public Mesh? LowDetailMesh { get; set; }
 
     /// <summary>Metres (at a 60° view) beyond which <see cref="LowDetailMesh"/> is drawn.</summary>
-    public float LowDetailDistance { get; set; } = 25f;
+    /// <remarks>Ten metres: a character there stands about a sixth of a 720-line view tall and its low mesh (a third of the
+    /// triangles) looks the same, while a crowd's vertices were most of a software rasteriser's frame.</remarks>
+    public float LowDetailDistance { get; set; } = DefaultLowDetailDistance;
+
+    public const float DefaultLowDetailDistance = 10f;
 
     /// <summary>Always draw <see cref="Mesh"/> (the player's own character).</summary>
     public bool AlwaysFullDetail { get; set; }

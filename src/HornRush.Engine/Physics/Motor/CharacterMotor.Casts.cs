@@ -25,7 +25,7 @@ public sealed partial class CharacterMotor
     void EnsureFilters()
     {
         if (sweepPre != null) return;
-        sweepPre = AcceptSolid;
+        sweepPre = AcceptSweptSolid;
         sweepPost = static r => r.Lambda > 0f;
         rayPre = AcceptSolid;
     }
@@ -38,6 +38,13 @@ public sealed partial class CharacterMotor
         if (!world!.Layers.Collides(GameObject.Layer, c.GameObject.Layer)) return false;
         return controller == null || controller.IsColliderValidForCollisions(c);
     }
+
+    // The box round the capsule over the whole of the current sweep: the tree hands over whatever its grown node boxes
+    // meet, such as the ground just under a character walking on it, and each would cost a convex sweep.
+    JBoundingBox sweptBounds;
+
+    bool AcceptSweptSolid(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape shape && !JBoundingBox.Disjoint(in sweptBounds, shape.WorldBoundingBox) && AcceptSolid(proxy);
 
     Vector3 CapsuleCenter(Vector3 position, Quaternion rotation) => position + Vector3.Transform(new Vector3(0f, capsuleYOffset, 0f), rotation);
     /// <summary>Same value as <c>CapsuleCenter(TransientPosition, TransientRotation)</c>, kept up to date.</summary>
@@ -54,6 +61,9 @@ public sealed partial class CharacterMotor
         var c = cn.ToJ();
         var d = direction.ToJ();
         float best = float.MaxValue;
+        var extent = Vector3.Abs(Vector3.Transform(Vector3.UnitY, rotation)) * HalfLength + new Vector3(capsuleRadius + Skin);
+        var end = cn + direction * distance;
+        sweptBounds = new JBoundingBox((Vector3.Min(cn, end) - extent).ToJ(), (Vector3.Max(cn, end) + extent).ToJ());
         if (world!.Tree.SweepCastCapsule(capsuleRadius, HalfLength, in q, in c, in d, distance, sweepPre, sweepPost,
                 out var proxy, out _, out var pb, out var n, out float lambda) && lambda <= distance)
         {
