@@ -69,6 +69,55 @@ public class CapsuleSweepTests
         Assert.True(compared > 50, $"only {compared} hits compared");
     }
 
+    [Fact]
+    public void Leaning_capsules_agree_with_the_general_sweep()
+    {
+        var rng = new Random(11);
+        int compared = 0;
+        for (int i = 0; i < 600; i++)
+        {
+            float ha = 0.2f + (float)rng.NextDouble() * 0.6f, ra = 0.3f + (float)rng.NextDouble() * 0.3f;
+            float hb = 0.2f + (float)rng.NextDouble() * 0.6f, rb = 0.3f + (float)rng.NextDouble() * 0.3f;
+            // Leaning up to about 20 degrees either way.
+            var qa = Quaternion.Normalize(new Quaternion(Rand(rng, 0.17f), 0f, Rand(rng, 0.17f), 1f));
+            var qb = Quaternion.Normalize(new Quaternion(Rand(rng, 0.17f), 0f, Rand(rng, 0.17f), 1f));
+            var axisA = Vector3.Transform(Vector3.UnitY, qa);
+            var axisB = Vector3.Transform(Vector3.UnitY, qb);
+            var b = new Vector3(Rand(rng, 3f), Rand(rng, 2f), Rand(rng, 3f));
+            var d = Vector3.Normalize(new Vector3(Rand(rng, 1f), Rand(rng, 0.5f), Rand(rng, 1f)));
+            const float distance = 4f;
+            bool exact = CapsuleSweep.SweepTilted(Vector3.Zero, axisA, ha, ra, b, axisB, hb, rb, d, distance, out float t, out var n, out _)
+                && t > 0f;
+
+            var me = SupportPrimitives.CreateCapsule(ra, ha);
+            var them = SupportPrimitives.CreateCapsule(rb, hb);
+            var jqa = new JQuaternion(qa.X, qa.Y, qa.Z, qa.W);
+            var jqb = new JQuaternion(qb.X, qb.Y, qb.Z, qb.W);
+            var pa = JVector.Zero; var pb = b.ToJ(); var va = d.ToJ(); var vb = JVector.Zero;
+            bool general = NarrowPhase.Sweep(in me, in them, in jqa, in jqb, in pa, in pb, in va, in vb, out _, out _, out var gn, out float l)
+                && l > 0f && l <= distance;
+            if (exact != general)
+            {
+                // Only a graze may fall either way: the two sweeps then agree the pass comes within a hair of touching.
+                float near = float.MaxValue;
+                for (int k = 0; k <= 400; k++)
+                {
+                    var at = d * (distance * k / 400f);
+                    CapsuleSweep.ClosestOnSegments(at - axisA * ha, at + axisA * ha, b - axisB * hb, b + axisB * hb, out var p1, out var p2);
+                    near = MathF.Min(near, Vector3.Distance(p1, p2));
+                }
+                Assert.True(MathF.Abs(near - (ra + rb)) < 0.03f || (exact ? t : l) < 0.02f || (exact ? t : l) > distance - 0.02f,
+                    $"case {i}: exact {exact} ({t}), general {general} ({l}), nearest {near} against {ra + rb}");
+                continue;
+            }
+            if (!exact) continue;
+            compared++;
+            Assert.True(MathF.Abs(t - l) < 5e-3f, $"case {i}: exact {t}, general {l}");
+            Assert.True(Vector3.Dot(n, -Vector3.Normalize(gn.ToN())) > 0.99f, $"case {i}: normals {n} and {-gn.ToN()}");
+        }
+        Assert.True(compared > 50, $"only {compared} hits compared");
+    }
+
     static float Rand(Random rng, float scale) => ((float)rng.NextDouble() * 2f - 1f) * scale;
 
     /// <summary>Whether the closest approach of the moving centre to B's summed capsule is within a hair of touching.</summary>

@@ -72,8 +72,6 @@ public sealed partial class CharacterMotor
         }
         // Other characters, at their poses of this step (bodies only catch up in the rigid-body step).
         var motors = world.Motors;
-        var me = SupportPrimitives.CreateCapsule(capsuleRadius, HalfLength);
-        var vb = JVector.Zero;
         float bound = capsuleHeight * 0.5f + Skin;
         var axis = Vector3.UnitY;
         bool hasAxis = false;
@@ -93,20 +91,12 @@ public sealed partial class CharacterMotor
             if (!hasAxis) { axis = Vector3.Transform(Vector3.UnitY, rotation); hasAxis = true; }
             float l;
             Vector3 normal, point;
-            if (MathF.Abs(Vector3.Dot(axis, other.up)) >= CapsuleSweep.ParallelCosine)
-            {
-                if (!CapsuleSweep.Sweep(cn, HalfLength, capsuleRadius, oc, other.HalfLength, other.capsuleRadius, axis, direction, distance,
-                        out l, out normal, out point)) continue;
-            }
-            else
-            {
-                var them = SupportPrimitives.CreateCapsule(other.capsuleRadius, other.HalfLength);
-                var qb = other.TransientRotation.ToJ();
-                var pbo = oc.ToJ();
-                if (!NarrowPhase.Sweep(in me, in them, in q, in qb, in c, in pbo, in d, in vb, out _, out var hb, out var nn, out l)) continue;
-                normal = -Vector3.Normalize(nn.ToN());
-                point = hb.ToN();
-            }
+            bool met = MathF.Abs(Vector3.Dot(axis, other.up)) >= CapsuleSweep.ParallelCosine
+                ? CapsuleSweep.Sweep(cn, HalfLength, capsuleRadius, oc, other.HalfLength, other.capsuleRadius, axis, direction, distance,
+                    out l, out normal, out point)
+                : CapsuleSweep.SweepTilted(cn, axis, HalfLength, capsuleRadius, oc, other.up, other.HalfLength, other.capsuleRadius, direction,
+                    distance, out l, out normal, out point);
+            if (!met) continue;
             if (l <= 0f || l > distance || l >= best) continue;
             best = l;
             hit = new MotorHit { Collider = other.Capsule, Normal = normal, Point = point, Distance = l };
@@ -208,7 +198,7 @@ public sealed partial class CharacterMotor
         var ca = center;
         var cb = other.center;
         float ha = HalfLength, hb = other.HalfLength;
-        ClosestOnSegments(ca - upA * ha, ca + upA * ha, cb - upB * hb, cb + upB * hb, out var pa, out var pb);
+        CapsuleSweep.ClosestOnSegments(ca - upA * ha, ca + upA * ha, cb - upB * hb, cb + upB * hb, out var pa, out var pb);
         var d = pa - pb;
         float dist = d.Length();
         float min = capsuleRadius + other.capsuleRadius;
@@ -216,30 +206,6 @@ public sealed partial class CharacterMotor
         var dir = dist > 1e-5f ? d / dist : Vector3.Normalize(Mathematics.MathX.ProjectOnPlane(ca - cb, upA) + CharacterRight * 1e-3f);
         TransientPosition += dir * (min - dist + Skin);
         return true;
-    }
-
-    static void ClosestOnSegments(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2, out Vector3 c1, out Vector3 c2)
-    {
-        var d1 = q1 - p1; var d2 = q2 - p2; var r = p1 - p2;
-        float a = Vector3.Dot(d1, d1), e = Vector3.Dot(d2, d2), f = Vector3.Dot(d2, r);
-        float s, t;
-        if (a <= 1e-9f && e <= 1e-9f) { s = t = 0f; }
-        else if (a <= 1e-9f) { s = 0f; t = Math.Clamp(f / e, 0f, 1f); }
-        else
-        {
-            float c = Vector3.Dot(d1, r);
-            if (e <= 1e-9f) { t = 0f; s = Math.Clamp(-c / a, 0f, 1f); }
-            else
-            {
-                float b = Vector3.Dot(d1, d2), denom = a * e - b * b;
-                s = denom > 1e-9f ? Math.Clamp((b * f - c * e) / denom, 0f, 1f) : 0f;
-                t = (b * s + f) / e;
-                if (t < 0f) { t = 0f; s = Math.Clamp(-c / a, 0f, 1f); }
-                else if (t > 1f) { t = 1f; s = Math.Clamp((b - c) / a, 0f, 1f); }
-            }
-        }
-        c1 = p1 + d1 * s;
-        c2 = p2 + d2 * t;
     }
 
     /// <summary>World box of the capsule at its transient pose, grown by <paramref name="grow"/>.</summary>
