@@ -45,8 +45,7 @@ public class CapsuleSweepTests
         int compared = 0;
         for (int i = 0; i < 600; i++)
         {
-            float ha = 0.2f + (float)rng.NextDouble() * 0.6f, ra = 0.3f + (float)rng.NextDouble() * 0.3f;
-            float hb = 0.2f + (float)rng.NextDouble() * 0.6f, rb = 0.3f + (float)rng.NextDouble() * 0.3f;
+            var (ha, ra, hb, rb) = Sizes(rng);
             var b = new Vector3(Rand(rng, 3f), Rand(rng, 2f), Rand(rng, 3f));
             var d = Vector3.Normalize(new Vector3(Rand(rng, 1f), Rand(rng, 0.5f), Rand(rng, 1f)));
             const float distance = 4f;
@@ -76,8 +75,7 @@ public class CapsuleSweepTests
         int compared = 0;
         for (int i = 0; i < 600; i++)
         {
-            float ha = 0.2f + (float)rng.NextDouble() * 0.6f, ra = 0.3f + (float)rng.NextDouble() * 0.3f;
-            float hb = 0.2f + (float)rng.NextDouble() * 0.6f, rb = 0.3f + (float)rng.NextDouble() * 0.3f;
+            var (ha, ra, hb, rb) = Sizes(rng);
             // Leaning up to about 20 degrees either way.
             var qa = Quaternion.Normalize(new Quaternion(Rand(rng, 0.17f), 0f, Rand(rng, 0.17f), 1f));
             var qb = Quaternion.Normalize(new Quaternion(Rand(rng, 0.17f), 0f, Rand(rng, 0.17f), 1f));
@@ -117,6 +115,10 @@ public class CapsuleSweepTests
         }
         Assert.True(compared > 50, $"only {compared} hits compared");
     }
+
+    /// <summary>Half-lengths and radii of two capsules about the size of characters.</summary>
+    static (float HalfA, float RadiusA, float HalfB, float RadiusB) Sizes(Random rng) =>
+        (0.2f + (float)rng.NextDouble() * 0.6f, 0.3f + (float)rng.NextDouble() * 0.3f, 0.2f + (float)rng.NextDouble() * 0.6f, 0.3f + (float)rng.NextDouble() * 0.3f);
 
     static float Rand(Random rng, float scale) => ((float)rng.NextDouble() * 2f - 1f) * scale;
 
