@@ -36,7 +36,8 @@ public sealed class HeadlessHost
         var stats = new FrameStats(1 << 20, warmupFrames: 60);
         var steady = new SteadyAllocations(runtime);
         var clock = Stopwatch.StartNew();
-        long startTicks = 0;
+        long startTicks = 0, steadyTicks = 0;
+        double steadyGameSeconds = 0;
         Log.Info("headless: running" + (options.MaxFrames > 0 ? $" {options.MaxFrames} frames" : "") +
                  (options.MaxSeconds > 0 ? $" {options.MaxSeconds} s of game time" : ""));
         while (!runtime.QuitRequested && !Done())
@@ -44,9 +45,16 @@ public sealed class HeadlessHost
             for (int i = 0; i < Extensions.Count; i++) Extensions[i].BeforeFrame(runtime);
             startTicks = clock.ElapsedTicks;
             steady.BeginFrame();
+            float before = runtime.Time.FrameTime;
             runtime.Tick(FrameSeconds);
-            steady.EndFrame();
-            stats.Record((clock.ElapsedTicks - startTicks) * 1000.0 / Stopwatch.Frequency);
+            bool counted = steady.EndFrame();
+            long took = clock.ElapsedTicks - startTicks;
+            stats.Record(took * 1000.0 / Stopwatch.Frequency);
+            if (counted)
+            {
+                steadyTicks += took;
+                steadyGameSeconds += runtime.Time.FrameTime - before;
+            }
             FramesRun++;
         }
         foreach (var e in Extensions) e.OnStop();
@@ -58,6 +66,9 @@ public sealed class HeadlessHost
             FrameStats.Line(o, "fixed_step_ms_mean", stats.Mean, "ms");
             FrameStats.Line(o, "fixed_step_ms_p99", stats.Percentile(99), "ms");
             FrameStats.Line(o, "realtime_factor", wall > 0 ? runtime.Time.FrameTime / wall : 0, "x");
+            // The round itself, without the frames that load a scene or settle into it.
+            double steadyWall = steadyTicks / (double)Stopwatch.Frequency;
+            FrameStats.Line(o, "realtime_factor_steady", steadyWall > 0 ? steadyGameSeconds / steadyWall : 0, "x");
             FrameStats.Line(o, "alloc_bytes_per_step", stats.AllocatedPerFrame, "B");
             // The same without the frames that load a scene or settle into it.
             FrameStats.Line(o, "alloc_bytes_per_step_steady", steady.BytesPerFrame, "B");

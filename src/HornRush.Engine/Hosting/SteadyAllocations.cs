@@ -37,8 +37,8 @@ public sealed class SteadyAllocations
         gcBefore = GC.CollectionCount(0);
     }
 
-    /// <summary>Call just after a frame's tick.</summary>
-    public void EndFrame()
+    /// <summary>Call just after a frame's tick; true when the frame counted as steady.</summary>
+    public bool EndFrame()
     {
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
         int collections = GC.CollectionCount(0) - gcBefore;
@@ -47,9 +47,10 @@ public sealed class SteadyAllocations
         else framesSinceSwap++;
         bool counted = !(loadingBefore || runtime.Scenes.IsLoading || framesSinceSwap < SettleFrames);
         runtime.FrameTrace?.EndFrame(counted);
-        if (!counted) return;
+        if (!counted) return false;
         Frames++;
         Bytes += allocated;
         Collections += collections;
+        return true;
     }
 }
