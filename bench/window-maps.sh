@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Window benchmark: every built map in a 1280x720 window for S seconds with the autoplay pilot and 49 bots, capped at
+# Window benchmark: every built map in a 1280x720 window for S seconds with the autoplay pilot and its full field, capped at
 # 60 FPS and uncapped, then the raylib-only reference drawing Race1's uncapped counts (draws, triangles, characters),
 # all in one run so that the ratio compares like with like on a shared machine. Prints one table.
 #
@@ -36,7 +36,8 @@ printf '%-9s %4s %7s %7s %6s %7s %6s %7s %7s %6s %6s  %s\n' map cap fps p99_ms d
 for map in "${maps[@]}"; do
   for fps in 60 0; do
     out="$tmp/$map-$fps.txt"
-    run "$exe" --map "$map" --round 1 --autoplay --seconds "$secs" --bench --fps "$fps" --data-dir "$tmp/data-$map-$fps" >"$out" 2>&1 || true
+    # Each map in the first round it comes up in, with that round's field (the hexagon: round 2's twenty).
+    run "$exe" --map "$map" --autoplay --seconds "$secs" --bench --fps "$fps" --data-dir "$tmp/data-$map-$fps" >"$out" 2>&1 || true
     mean=$(val "$out" fps_mean); p99=$(val "$out" frame_ms_p99)
     if [ "$fps" = 60 ]; then
       verdict=$(awk -v m="$mean" -v p="$p99" 'BEGIN { print (m >= 59.5 && p <= 20) ? "ok (>=59.5, p99<=20)" : "MISSED (>=59.5, p99<=20)" }')

@@ -65,7 +65,10 @@ public static class App
         // The options live in the persistent scene so that the game's start-up can read them from anywhere.
         runtime.Scenes.PersistentScene.GetService(_ => options);
         // A map opened directly (by --map, or by --scene naming a map) starts as a round with the match's managers.
-        if (options.Map != null || HornRush.Game.Maps.Catalogue.MapCatalogue.FromBuildIndex(start) != null) RoundLauncher.Prepare(runtime, start, options.Round ?? 1);
+        // Without --round it plays as the first round it comes up in (the hexagon's field is round 2's).
+        var opened = HornRush.Game.Maps.Catalogue.MapCatalogue.FromBuildIndex(start);
+        if (options.Map != null || opened != null)
+            RoundLauncher.Prepare(runtime, start, options.Round ?? (opened is { DefaultRounds.Count: > 0 } ? opened.DefaultRounds[0] : 1));
         // The match report follows the run from its first scene and is written when the run ends, however it ends.
         var recorder = options.MatchReport != null ? MatchRecorder.Attach(runtime, options.Seed) : null;
         Log.Info("build: " + string.Join(",", runtime.Scenes.BuiltIndices));

@@ -13,7 +13,7 @@ public static class CommandLine
           --autoplay             a bot drives the player
           --seed N               seed of the game's random draws (integer)
           --scene NAME|INDEX     start in this scene of the build list
-          --map NAME --round N   play this map as round N (1-3)
+          --map NAME --round N   play this map as round N (1-3; without --round, the first round it comes up in)
           --matches N            play N matches, then quit
           --match-report FILE    write a JSON report of each match to FILE
           --events FILE          write the analytics events to FILE instead of the data folder's analytics.jsonl
