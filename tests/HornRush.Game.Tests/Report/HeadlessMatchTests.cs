@@ -89,5 +89,28 @@ public class HeadlessMatchTests
         }
     }
 
+    [Theory]
+    [InlineData("Hexagon", null, 2, 20)]
+    [InlineData("Hexagon", "1", 1, 50)]
+    [InlineData("BlockParty", null, 1, 50)]
+    public void A_map_opened_alone_plays_as_the_first_round_it_comes_up_in(string map, string? round, int expectedRound, int alive)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "hornrush-map-round-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            string[] roundArgs = round == null ? [] : ["--round", round];
+            var r = Exe.Run(["--headless", "--autoplay", "--seed", "1", "--map", map, .. roundArgs, "--seconds", "2", "--data-dir", dir],
+                withDisplay: false, timeoutSeconds: 120);
+            Assert.True(r.ExitCode == 0, r.Stderr);
+            int build = MatchInfoBuildIndex(map);
+            // The roster going into the round: everyone in round 1, twenty in round 2.
+            Assert.Contains($"round {expectedRound} straight into {map} ({build}), {alive} alive", r.Stderr);
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
     static int MatchInfoBuildIndex(string map) => MapCatalogue.Get(Enum.Parse<Map>(map)).BuildIndex;
 }
