@@ -100,7 +100,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
             trace?.End("Physics.Movement", TracedType(motors[i]));
         }
         trace?.Begin();
-        for (int i = 0; i < motors.Count; i++) motors[i].DriveCapsule(deltaTime);
+        for (int i = 0; i < motors.Count; i++) { motors[i].DriveCapsule(deltaTime); motors[i].ForgetNearSolids(); }
         world.Step(deltaTime, false);
         for (int i = 0; i < bodies.Count; i++) FinishBody(bodies[i]);
         trace?.End("Physics.Step", typeof(World));

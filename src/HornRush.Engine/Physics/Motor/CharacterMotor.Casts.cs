@@ -46,6 +46,66 @@ public sealed partial class CharacterMotor
     bool AcceptSweptSolid(IDynamicTreeProxy proxy) =>
         proxy is RigidBodyShape shape && !JBoundingBox.Disjoint(in sweptBounds, shape.WorldBoundingBox) && AcceptSolid(proxy);
 
+    // The solids round the character this step, gathered once: a crowd's sweeps otherwise walk the tree again and again
+    // past every other character's capsule. Valid while nothing but characters moves (the motors' part of the step).
+    readonly List<IDynamicTreeProxy> nearSolids = new(16);
+    JBoundingBox nearBounds;
+    bool nearValid;
+    /// <summary>Gathers the solids whose boxes meet the reach of this step's sweeps (the tree is asked again for any sweep
+    /// that leaves it).</summary>
+    void GatherNearSolids(float dt)
+    {
+        float reach = MaxSpeed * dt + MaxStepHeight + capsuleRadius + Skin * 4f;
+        var box = TightBounds(center, reach);
+        nearBounds = box;
+        nearSolids.Clear();
+        candidates.Clear();
+        world!.Tree.Query(candidates, in box);
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            if (candidates[i] is not RigidBodyShape shape || JBoundingBox.Disjoint(in box, shape.WorldBoundingBox) || !AcceptSolid(shape)) continue;
+            nearSolids.Add(shape);
+        }
+        nearValid = true;
+    }
+
+    internal void ForgetNearSolids() => nearValid = false;
+
+    /// <summary>The nearest solid the capsule meets along the sweep: from this step's gathered solids when the sweep stays
+    /// within their reach, else from the tree.</summary>
+    bool SweepSolids(in JQuaternion q, in JVector c, in JVector d, float distance, out IDynamicTreeProxy? proxy, out JVector pb, out JVector n, out float lambda)
+    {
+        if (nearValid && Contains(nearBounds, sweptBounds)) return SweepList(q, c, d, distance, out proxy, out pb, out n, out lambda);
+        return world!.Tree.SweepCastCapsule(capsuleRadius, HalfLength, in q, in c, in d, distance, sweepPre, sweepPost,
+            out proxy, out _, out pb, out n, out lambda);
+    }
+
+    bool SweepList(in JQuaternion q, in JVector c, in JVector d, float distance, out IDynamicTreeProxy? proxy, out JVector pb, out JVector n, out float lambda)
+    {
+        proxy = null;
+        pb = n = JVector.Zero;
+        lambda = float.MaxValue;
+        var me = SupportPrimitives.CreateCapsule(capsuleRadius, HalfLength);
+        var sweep = d * distance;
+        for (int i = 0; i < nearSolids.Count; i++)
+        {
+            var shape = (RigidBodyShape)nearSolids[i];
+            if (!AcceptSweptSolid(shape)) continue;
+            if (!shape.Sweep(in me, in q, in c, in sweep, out _, out var hb, out var nn, out float l)) continue;
+            l *= distance;
+            if (l <= 0f || l > distance || l >= lambda) continue;
+            lambda = l;
+            proxy = shape;
+            pb = hb;
+            n = nn;
+        }
+        return proxy != null;
+    }
+
+    static bool Contains(in JBoundingBox outer, in JBoundingBox inner) =>
+        inner.Min.X >= outer.Min.X && inner.Min.Y >= outer.Min.Y && inner.Min.Z >= outer.Min.Z &&
+        inner.Max.X <= outer.Max.X && inner.Max.Y <= outer.Max.Y && inner.Max.Z <= outer.Max.Z;
+
     Vector3 CapsuleCenter(Vector3 position, Quaternion rotation) => position + Vector3.Transform(new Vector3(0f, capsuleYOffset, 0f), rotation);
     /// <summary>Same value as <c>CapsuleCenter(TransientPosition, TransientRotation)</c>, kept up to date.</summary>
     Vector3 TransientCenter => center;
@@ -64,14 +124,13 @@ public sealed partial class CharacterMotor
         var extent = Vector3.Abs(Vector3.Transform(Vector3.UnitY, rotation)) * HalfLength + new Vector3(capsuleRadius + Skin);
         var end = cn + direction * distance;
         sweptBounds = new JBoundingBox((Vector3.Min(cn, end) - extent).ToJ(), (Vector3.Max(cn, end) + extent).ToJ());
-        if (world!.Tree.SweepCastCapsule(capsuleRadius, HalfLength, in q, in c, in d, distance, sweepPre, sweepPost,
-                out var proxy, out _, out var pb, out var n, out float lambda) && lambda <= distance)
+        if (SweepSolids(q, c, d, distance, out var proxy, out var pb, out var n, out float lambda) && lambda <= distance)
         {
             best = lambda;
-            hit = new MotorHit { Collider = PhysicsWorld.OwnerOf(proxy)!, Normal = -Vector3.Normalize(n.ToN()), Point = pb.ToN(), Distance = lambda };
+            hit = new MotorHit { Collider = PhysicsWorld.OwnerOf(proxy!)!, Normal = -Vector3.Normalize(n.ToN()), Point = pb.ToN(), Distance = lambda };
         }
         // Other characters, at their poses of this step (bodies only catch up in the rigid-body step).
-        var motors = world.Motors;
+        var motors = world!.Motors;
         float bound = capsuleHeight * 0.5f + Skin;
         var axis = Vector3.UnitY;
         bool hasAxis = false;

@@ -16,6 +16,7 @@ public sealed partial class CharacterMotor
         catch (Exception e) { Log.Exception($"{this} BeforeCharacterUpdate", e); }
 
         CarryByGround(dt);
+        GatherNearSolids(dt);
         LastGroundingStatus = GroundingStatus;
         var up = CharacterUp;
         GroundingStatus = new CharacterGroundingReport { GroundNormal = up, InnerGroundNormal = up, OuterGroundNormal = up };
