@@ -27,6 +27,10 @@ public sealed unsafe partial class RaylibRenderer
             var mesh = s.MeshForDistance(distance)!;
             int n = s.ComputeSkinMatrices(boneScratch);
             var gpu = GpuMesh.Get(mesh, uploads, frame);
+            // The other level stays uploaded too: a character crossing the switch distance otherwise uploads (and, after a
+            // long spell unused, uploads again) mid-round, a frame's stall on the software rasteriser.
+            var other = ReferenceEquals(mesh, s.Mesh) ? s.LowDetailMesh : s.Mesh;
+            if (other != null) GpuMesh.Get(other, uploads, frame);
             bool textured = s.Material.Texture != null;
             var variant = CartoonShader.Variant.Skinned;
             float fade = FadeNearLens(Vector3.Distance(center, view.Origin) - radius * 0.5f, CharacterFadeStart, CharacterFadeEnd);
