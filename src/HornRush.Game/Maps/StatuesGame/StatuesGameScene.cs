@@ -88,7 +88,7 @@ public static partial class StatuesGameScene
     public static Template Bots() => BotTemplate.Create<StatuesGameAI, StatuesGameAIController>(BotTemplate.DefaultName, BotTemplate.TuneForCourse);
 
     /// <summary>Columns a lane piece is cut into across the track: each column is a course point of its own, so a bot aims at
-    /// the part of the piece in front of it.</summary>
+    /// the stretch of the piece in front of it.</summary>
     public const int Columns = 3;
 
     /// <summary>One lane piece, striped across in the two lane colours, cut into <see cref="Columns"/> course points.</summary>

@@ -1,5 +1,4 @@
 using HornRush.Engine.Core;
-using HornRush.Engine.Scenes;
 using HornRush.Game.Bots;
 using HornRush.Game.Core;
 using HornRush.Game.Maps.Catalogue;
@@ -7,6 +6,7 @@ using HornRush.Game.Maps.Soccer;
 using HornRush.Game.Match;
 using HornRush.Game.Match.Round;
 using HornRush.Game.Match.Spawning;
+using HornRush.Game.Tests.Maps.Balance;
 using HornRush.Game.Tests.Support;
 
 namespace HornRush.Game.Tests.Maps.Soccer;
@@ -25,15 +25,7 @@ public static class SoccerRoundProbe
     public static GameManager Load(GameFixture fx, bool autoplay)
     {
         var map = MapCatalogue.Get(Map.Soccer);
-        var list = Enumerable.Range(0, 20).Select(i => i == map.BuildIndex ? map.Scene! : new SceneDefinition($"Scene{i}", _ => { })).ToList();
-        fx.Runtime.Scenes.SetBuildList(list);
-        fx.Runtime.Scenes.PersistentScene.GetService(_ => new GameOptions { Autoplay = autoplay });
-        fx.Runtime.Scenes.LoadSceneImmediate(map.BuildIndex);
-        var game = GameManager.Of(fx.Runtime);
-        bool released = false;
-        game.RoundReleased += () => released = true;
-        for (int i = 0; i < 60 * 20 && !released; i++) fx.Runtime.Tick(Frame);
-        return game;
+        return RoundStart.Run(fx, map.Scene!, map.BuildIndex, 1, autoplay: autoplay);
     }
 
     public static Result Run(int seed, float seconds = 300f)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using HornRush.Engine.Core;
-using HornRush.Engine.Scenes;
 using HornRush.Game.Bots;
 using HornRush.Game.Core;
 using HornRush.Game.Maps.Catalogue;
@@ -8,6 +7,7 @@ using HornRush.Game.Maps.StatuesGame;
 using HornRush.Game.Match;
 using HornRush.Game.Match.Round;
 using HornRush.Game.Match.Spawning;
+using HornRush.Game.Tests.Maps.Balance;
 using HornRush.Game.Tests.Support;
 
 namespace HornRush.Game.Tests.Maps.StatuesGame;
@@ -65,15 +65,7 @@ public static class StatuesRoundProbe
     public static GameManager Load(GameFixture fx, bool autoplay)
     {
         var map = MapCatalogue.Get(Map.StatuesGame);
-        var list = Enumerable.Range(0, 20).Select(i => i == map.BuildIndex ? map.Scene! : new SceneDefinition($"Scene{i}", _ => { })).ToList();
-        fx.Runtime.Scenes.SetBuildList(list);
-        fx.Runtime.Scenes.PersistentScene.GetService(_ => new GameOptions { Autoplay = autoplay });
-        fx.Runtime.Scenes.LoadSceneImmediate(map.BuildIndex);
-        var game = GameManager.Of(fx.Runtime);
-        bool released = false;
-        game.RoundReleased += () => released = true;
-        for (int i = 0; i < 60 * 20 && !released; i++) fx.Runtime.Tick(Frame);
-        return game;
+        return RoundStart.Run(fx, map.Scene!, map.BuildIndex, 1, autoplay: autoplay);
     }
 
     public static string Format(Result r) =>
