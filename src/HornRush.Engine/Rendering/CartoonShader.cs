@@ -12,22 +12,18 @@ internal sealed unsafe class CartoonShader : IDisposable
 
     const int Variants = 4;
 
-    // The untextured build (most course pieces) skips the texture fetch, the dearest step of a software rasteriser.
+    // Light is worked out per vertex and only what must be per pixel stays there: the software rasteriser spent half the
+    // frame's processor time on the fragment program. Diffuse and ambient are exact on flat faces (most of the screen);
+    // the way to the eye (exact across any face) and the rim's normal·view go to the pixels, which take the distance and
+    // the division, so the rim and the fog still bend across a large floor as they did. The untextured build (most course pieces) skips the texture fetch.
     const string Fragment = """
-        in vec3 fragPos;
-        in vec3 fragNormal;
-        in vec4 fragColor;
+        in vec4 fragMul;
+        in vec3 fragToView;
+        in vec2 fragRim;
         in vec2 fragUv;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 keyDir;
-        uniform vec3 keyColor;
-        uniform vec3 ambSky;
-        uniform vec3 ambGround;
         uniform vec3 rimColor;
-        uniform float rimStrength;
         uniform float unlit;
-        uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform float fade;
@@ -50,23 +46,14 @@ internal sealed unsafe class CartoonShader : IDisposable
             if (bayer4(gl_FragCoord.xy) < fade) discard;
         #endif
         #ifdef TEXTURED
-            vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
+            vec4 base = texture(texture0, fragUv) * fragMul;
         #else
-            vec4 base = colDiffuse * fragColor;
+            vec4 base = fragMul;
         #endif
-            vec3 n = normalize(fragNormal);
-            vec3 toLight = -keyDir;
-            // Wrapped diffuse with a soft band: shadows never go black, the lit side reads as one calm tone.
-            float wrap = clamp((dot(n, toLight) + 0.4) / 1.4, 0.0, 1.0);
-            float diffuse = smoothstep(0.0, 1.0, wrap);
-            vec3 ambient = mix(ambGround, ambSky, n.y * 0.5 + 0.5);
-            vec3 toView = viewPos - fragPos;
-            float dist = length(toView);
-            vec3 v = toView / max(dist, 1e-4);
-            float facing = 1.0 - clamp(dot(n, v), 0.0, 1.0);
-            float rim = facing * facing * facing * rimStrength;
-            vec3 lit = base.rgb * (ambient + keyColor * diffuse) + rimColor * rim * (0.35 + 0.65 * diffuse) * 0.6;
-            vec3 color = mix(shoulder(lit), base.rgb, unlit);
+            float dist = max(length(fragToView), 1e-4);
+            float facing = 1.0 - clamp(fragRim.x / dist, 0.0, 1.0);
+            vec3 lit = base.rgb + rimColor * (facing * facing * facing * fragRim.y);
+            vec3 color = mix(shoulder(lit), lit, unlit);
             float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog)), base.a);
         }
@@ -82,19 +69,37 @@ internal sealed unsafe class CartoonShader : IDisposable
         uniform mat4 matProjection;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPos;
-        out vec3 fragNormal;
-        out vec4 fragColor;
+        uniform vec4 colDiffuse;
+        uniform vec3 keyDir;
+        uniform vec3 keyColor;
+        uniform vec3 ambSky;
+        uniform vec3 ambGround;
+        uniform float rimStrength;
+        uniform float unlit;
+        uniform vec3 viewPos;
+        out vec4 fragMul;
+        out vec3 fragToView;
+        out vec2 fragRim;
         out vec2 fragUv;
+        // Wrapped diffuse with a soft band (shadows never go black, the lit side reads as one calm tone) and a sky/ground
+        // ambient, times the colour; for the pixels, the way to the eye, the rim's normal·view and the rim's weight.
+        void shade(vec3 world, vec3 normal, vec4 colour) {
+            vec3 n = normalize(normal);
+            float wrap = clamp((dot(n, -keyDir) + 0.4) / 1.4, 0.0, 1.0);
+            float diffuse = smoothstep(0.0, 1.0, wrap);
+            vec3 ambient = mix(ambGround, ambSky, n.y * 0.5 + 0.5);
+            vec4 base = colDiffuse * colour;
+            fragMul = vec4(base.rgb * mix(ambient + keyColor * diffuse, vec3(1.0), unlit), base.a);
+            fragToView = viewPos - world;
+            fragRim = vec2(dot(n, fragToView), rimStrength * (0.35 + 0.65 * diffuse) * 0.6 * (1.0 - unlit));
+            fragUv = vertexTexCoord;
+        }
         """;
 
     const string PlainBody = """
         void main() {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
-            fragPos = world.xyz;
-            fragNormal = mat3(matNormal) * vertexNormal;
-            fragColor = vertexColor;
-            fragUv = vertexTexCoord;
+            shade(world.xyz, mat3(matNormal) * vertexNormal, vertexColor);
             gl_Position = matProjection * (matView * world);
         }
         """;
@@ -107,10 +112,7 @@ internal sealed unsafe class CartoonShader : IDisposable
             vec4 tint = vec4(1.0 - pose[0][3], 1.0 - pose[1][3], 1.0 - pose[2][3], pose[3][3]);
             pose[0][3] = 0.0; pose[1][3] = 0.0; pose[2][3] = 0.0; pose[3][3] = 1.0;
             vec4 world = pose * vec4(vertexPosition, 1.0);
-            fragPos = world.xyz;
-            fragNormal = mat3(pose) * vertexNormal;
-            fragColor = vertexColor * tint;
-            fragUv = vertexTexCoord;
+            shade(world.xyz, mat3(pose) * vertexNormal, vertexColor * tint);
             gl_Position = matProjection * (matView * world);
         }
         """;
@@ -124,10 +126,7 @@ internal sealed unsafe class CartoonShader : IDisposable
             vec4 c0 = bones[b]; vec4 c1 = bones[b + 1]; vec4 c2 = bones[b + 2];
             vec3 world = vec3(dot(c0, p), dot(c1, p), dot(c2, p));
             vec3 n = vec3(dot(c0.xyz, vertexNormal), dot(c1.xyz, vertexNormal), dot(c2.xyz, vertexNormal));
-            fragPos = world;
-            fragNormal = n;
-            fragColor = vertexColor;
-            fragUv = vertexTexCoord;
+            shade(world, n, vertexColor);
             gl_Position = matProjection * (matView * vec4(world, 1.0));
         }
         """;
