@@ -8,7 +8,9 @@ namespace HornRush.Engine.Hosting;
 public sealed class FramePacer
 {
     /// <summary>The last stretch before a mark is spun rather than slept.</summary>
-    public const double SpinMilliseconds = 1.5;
+    /// <remarks>A one-millisecond sleep here woke up to 12 ms late in 1 frame of 100 at 1.5 ms; at 4 ms the late frames
+    /// mostly went.</remarks>
+    public const double SpinMilliseconds = 4;
 
     long nextMark;
     int lastRate;

@@ -20,6 +20,12 @@ public sealed unsafe partial class RaylibRenderer
         {
             var s = skinned[i];
             if (s.Mesh == null || s.Material == null) continue;
+            // Both detail levels and the skin stay uploaded whether the character is in view or not: a character coming
+            // into view, or crossing the switch distance, otherwise uploads mid-round (a skin took 10 ms on the software
+            // rasteriser); this way a scene's characters upload in its first frame.
+            GpuMesh.Get(s.Mesh, uploads, frame);
+            if (s.LowDetailMesh != null) GpuMesh.Get(s.LowDetailMesh, uploads, frame);
+            if (s.Material.Texture != null) TextureFor(s.Material.Texture);
             s.GetBoundingSphere(out var center, out float radius);
             s.InView = !CullingEnabled || view.Intersects(center, radius);
             if (!s.InView) { CulledCount++; continue; }
@@ -27,10 +33,6 @@ public sealed unsafe partial class RaylibRenderer
             var mesh = s.MeshForDistance(distance)!;
             int n = s.ComputeSkinMatrices(boneScratch);
             var gpu = GpuMesh.Get(mesh, uploads, frame);
-            // The other level stays uploaded too: a character crossing the switch distance otherwise uploads (and, after a
-            // long spell unused, uploads again) mid-round, a frame's stall on the software rasteriser.
-            var other = ReferenceEquals(mesh, s.Mesh) ? s.LowDetailMesh : s.Mesh;
-            if (other != null) GpuMesh.Get(other, uploads, frame);
             bool textured = s.Material.Texture != null;
             var variant = CartoonShader.Variant.Skinned;
             float fade = FadeNearLens(Vector3.Distance(center, view.Origin) - radius * 0.5f, CharacterFadeStart, CharacterFadeEnd);

@@ -47,7 +47,13 @@ public sealed partial class RaylibRenderer
         for (int i = 0; i < set.Batches.Count; i++)
         {
             var bounds = set.Batches[i].Bounds;
-            if (CullingEnabled && !view.Intersects(bounds)) { CulledCount++; continue; }
+            if (CullingEnabled && !view.Intersects(bounds))
+            {
+                var texture = set.Batches[i].Material.Texture;
+                if (texture != null) TextureFor(texture);
+                CulledCount++;
+                continue;
+            }
             staticOrder[visible++] = (DistanceToBox(view.Origin, bounds), i);
         }
         staticOrder.AsSpan(0, visible).Sort(NearestFirst);

@@ -176,7 +176,14 @@ public sealed unsafe partial class RaylibRenderer : IDisposable
             var r = dyn[i];
             if (r.Mesh == null || r.Material == null) continue;
             var m = r.Transform.LocalToWorldMatrix;
-            if (CullingEnabled && !view.Intersects(r.Mesh.Bounds.Transform(m))) { CulledCount++; continue; }
+            if (CullingEnabled && !view.Intersects(r.Mesh.Bounds.Transform(m)))
+            {
+                // Uploaded out of view too, so that nothing uploads the frame it comes into view.
+                GpuMesh.Get(r.Mesh, uploads, frame);
+                if (r.Material.Texture != null) TextureFor(r.Material.Texture);
+                CulledCount++;
+                continue;
+            }
             var tint = r.Tint;
             if (r.Material.Transparent || tint.A < 1f) { AddTransparent(r.Mesh, r.Material, m, cam, tint); continue; }
             var key = (r.Mesh, r.Material);
@@ -243,6 +250,10 @@ public sealed unsafe partial class RaylibRenderer : IDisposable
         textures[pix] = (tex, pix.Version);
         return tex;
     }
+
+    /// <summary>Whether a mesh and a texture have their GPU copies (for tests).</summary>
+    internal static bool IsUploaded(Mesh mesh) => mesh.GpuHandle is GpuMesh;
+    internal bool IsUploaded(Pixmap pixmap) => textures.ContainsKey(pixmap);
 
     void EvictUnused()
     {
