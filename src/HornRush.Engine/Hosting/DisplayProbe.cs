@@ -40,12 +40,20 @@ public static class DisplayProbe
     {
         if (!TryParseX11(display, out var host, out int number)) return false;
         // An X server that just lost its last client resets and refuses for a moment: try a few times before giving up.
+        bool local = host.Length == 0 || host == "unix";
         for (int attempt = 0; ; attempt++)
         {
-            bool listening = host.Length == 0 || host == "unix"
-                ? ConnectUnix($"/tmp/.X11-unix/X{number}") || ConnectUnix($"\0/tmp/.X11-unix/X{number}")
-                : ConnectTcp(host, 6000 + number);
-            if (listening && OpensWithXlib(display)) return true;
+            // On this machine Xlib's own connection tells all that a bare socket would: the extra connection only cost
+            // time (and, on a server without other clients, a reset that the next connection waited out).
+            bool? opens = local ? OpensWithXlib(display) : null;
+            if (opens == true) return true;
+            if (opens == null)
+            {
+                bool listening = local
+                    ? ConnectUnix($"/tmp/.X11-unix/X{number}") || ConnectUnix($"\0/tmp/.X11-unix/X{number}")
+                    : ConnectTcp(host, 6000 + number);
+                if (listening && OpensWithXlib(display) != false) return true;
+            }
             if (attempt == 2) return false;
             Thread.Sleep(200);
         }
@@ -100,14 +108,14 @@ public static class DisplayProbe
         }
     }
 
-    /// <summary>Opens and closes the display with Xlib, as the window library will; true when libX11 is not installed (the
-    /// socket answered, which is all that can be checked then).</summary>
-    static bool OpensWithXlib(string display)
+    /// <summary>Opens and closes the display with Xlib, as the window library will; null when libX11 is not installed (a
+    /// socket that answers is then all that can be checked).</summary>
+    static bool? OpensWithXlib(string display)
     {
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var lib)) return true;
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var lib)) return null;
         try
         {
-            if (!NativeLibrary.TryGetExport(lib, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(lib, "XCloseDisplay", out var close)) return true;
+            if (!NativeLibrary.TryGetExport(lib, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(lib, "XCloseDisplay", out var close)) return null;
             var name = Marshal.StringToHGlobalAnsi(display);
             try
             {

@@ -1,5 +1,6 @@
 using HornRush.Engine.Animation;
 using HornRush.Engine.Core;
+using HornRush.Engine.Diagnostics;
 using HornRush.Engine.Scenes;
 using HornRush.Engine.UI;
 using HornRush.Game.Core;
@@ -85,6 +86,18 @@ public sealed class LoadingScreen : Behaviour
         }
     }
 
+    bool reportedLaunch;
+
+    static double SinceLaunch()
+    {
+        try
+        {
+            using var self = System.Diagnostics.Process.GetCurrentProcess();
+            return (DateTime.Now - self.StartTime).TotalSeconds;
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception) { return double.NaN; }
+    }
+
     bool ReadyToHide()
     {
         if (currentLoadingOperation!.Progress < 0.9f) return false;
@@ -118,7 +131,12 @@ public sealed class LoadingScreen : Behaviour
     /// <summary>Lets the covered scene in (once the minimum time has passed) and takes the overlay away.</summary>
     public void Hide()
     {
-        if (currentLoadingOperation != null && timeElapsed >= MIN_TIME_TO_SHOW) currentLoadingOperation.AllowSceneActivation = true;
+        if (currentLoadingOperation != null && timeElapsed >= MIN_TIME_TO_SHOW)
+        {
+            currentLoadingOperation.AllowSceneActivation = true;
+            if (!reportedLaunch) Log.Info($"start-up: the lobby shows {SinceLaunch():0.00} s after launch");
+            reportedLaunch = true;
+        }
         isLoading = false;
         GameObject.SetActive(false);
     }
