@@ -184,14 +184,21 @@ public sealed partial class CharacterMotor
             bool pushed = false;
             var c0 = center;
             float reach = capsuleHeight * 0.5f + Skin;
-            var box = new JBoundingBox((c0 - new Vector3(reach)).ToJ(), (c0 + new Vector3(reach)).ToJ());
-            candidates.Clear();
-            world!.Tree.Query(candidates, in box);
-            var me = SupportPrimitives.CreateCapsule(capsuleRadius, HalfLength);
             var tight = TightBounds(c0, 0f);
-            for (int i = 0; i < candidates.Count; i++)
+            // The step's gathered solids hold every solid that meets the capsule's box while it stays within their reach,
+            // in the tree's own order: the tree is asked again only after a push has taken it out.
+            var source = nearSolids;
+            if (!nearValid || !Contains(nearBounds, tight))
             {
-                if (candidates[i] is not RigidBodyShape shape) continue;
+                var box = new JBoundingBox((c0 - new Vector3(reach)).ToJ(), (c0 + new Vector3(reach)).ToJ());
+                candidates.Clear();
+                world!.Tree.Query(candidates, in box);
+                source = candidates;
+            }
+            var me = SupportPrimitives.CreateCapsule(capsuleRadius, HalfLength);
+            for (int i = 0; i < source.Count; i++)
+            {
+                if (source[i] is not RigidBodyShape shape) continue;
                 var sb = shape.WorldBoundingBox;
                 if (JBoundingBox.Disjoint(in tight, in sb) || !AcceptSolid(shape)) continue;
                 var body = shape.RigidBody;
@@ -215,7 +222,7 @@ public sealed partial class CharacterMotor
                 pushed = true;
                 NoteDiscrete(PhysicsWorld.OwnerOf(shape)!);
             }
-            var motors = world.Motors;
+            var motors = world!.Motors;
             for (int i = 0; i < motors.Count; i++)
             {
                 var other = motors[i];
