@@ -399,10 +399,34 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
 
     internal void RegisterMotor(CharacterMotor m)
     {
-        if (!motors.Contains(m)) motors.Add(m);
+        if (motors.Contains(m)) return;
+        motors.Add(m);
+        if (motorPlaces.Length < motors.Count) Array.Resize(ref motorPlaces, motors.Count * 2);
+        m.MotorIndex = motors.Count - 1;
+        m.PublishPlace();
     }
 
-    internal void UnregisterMotor(CharacterMotor m) => motors.Remove(m);
+    internal void UnregisterMotor(CharacterMotor m)
+    {
+        int index = motors.IndexOf(m);
+        if (index < 0) return;
+        motors.RemoveAt(index);
+        m.MotorIndex = -1;
+        for (int i = index; i < motors.Count; i++)
+        {
+            motors[i].MotorIndex = i;
+            motorPlaces[i] = motorPlaces[i + 1];
+        }
+    }
+
+    /// <summary>Where each registered motor's capsule stands, in motor order.</summary>
+    /// <remarks>Every character tests every other one several times a step; read from the motors themselves, scattered
+    /// over the heap, those reads cost more than the tests.</remarks>
+    internal ReadOnlySpan<MotorPlace> MotorPlaces => motorPlaces.AsSpan(0, motors.Count);
+
+    internal void SetMotorPlace(int index, in MotorPlace place) => motorPlaces[index] = place;
+
+    MotorPlace[] motorPlaces = new MotorPlace[64];
 
     internal void RegisterMover(PhysicsMover m)
     {

@@ -28,6 +28,40 @@ public class CharacterMotorContactTests
     }
 
     [Fact]
+    public void Characters_still_meet_after_one_listed_before_them_has_gone()
+    {
+        // The motors' places are kept side by side in the world's order: one leaving shifts the rest.
+        var f = new PhysicsFixture();
+        f.Floor();
+        var (gone, _) = f.Character(new Vector3(20f, 0.02f, 0f), "Gone");
+        var (a, ca) = f.Character(new Vector3(0f, 0.02f, -3f), "A");
+        var (b, cb) = f.Character(new Vector3(0.1f, 0.02f, 3f), "B");
+        f.Steps(3);
+        gone.GameObject.SetActive(false);
+        ca.Move = new Vector3(0f, 0f, 5f);
+        cb.Move = new Vector3(0f, 0f, -5f);
+        float closest = float.MaxValue;
+        f.Seconds(2f, () =>
+        {
+            var d = a.TransientPosition - b.TransientPosition;
+            closest = MathF.Min(closest, new Vector2(d.X, d.Z).Length());
+        });
+        Assert.True(closest >= a.CapsuleRadius + b.CapsuleRadius - 0.05f, $"overlapped: axes {closest} apart");
+        Assert.Contains(ca.MovementHits, h => h.Collider == b.Capsule);
+        // Back again (listed last now), it stops a walker too.
+        ca.Move = cb.Move = Vector3.Zero;
+        f.Steps(2);
+        gone.SetPosition(a.TransientPosition + new Vector3(6f, 0f, 0f));
+        gone.GameObject.SetActive(true);
+        f.Steps(2);
+        ca.MovementHits.Clear();
+        ca.Move = new Vector3(5f, 0f, 0f);
+        f.Seconds(2f);
+        Assert.Contains(ca.MovementHits, h => h.Collider == gone.Capsule);
+        Assert.True(gone.TransientPosition.X - a.TransientPosition.X >= a.CapsuleRadius * 2f - 0.05f, "walked into the returned one");
+    }
+
+    [Fact]
     public void BouncingTriggerIsReportedAsADiscreteCollision()
     {
         var f = new PhysicsFixture();

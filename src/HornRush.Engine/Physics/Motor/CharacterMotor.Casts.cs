@@ -131,20 +131,21 @@ public sealed partial class CharacterMotor
         }
         // Other characters, at their poses of this step (bodies only catch up in the rigid-body step).
         var motors = world!.Motors;
+        var places = world.MotorPlaces;
         float bound = capsuleHeight * 0.5f + Skin;
         var axis = Vector3.UnitY;
         bool hasAxis = false;
-        for (int i = 0; i < motors.Count; i++)
+        for (int i = 0; i < places.Length; i++)
         {
-            var other = motors[i];
-            if (other == this) continue;
-            var oc = other.TransientCenter;
+            if (i == MotorIndex) continue;
+            var oc = places[i].Center;
             // Each capsule lies within a sphere of half its height round its centre: only a neighbour whose sphere
             // meets the swept one can be hit, and in a crowd that spares most of the costly sweeps.
             var toOther = oc - cn;
             float along = Math.Clamp(Vector3.Dot(toOther, direction), 0f, distance);
-            float touch = bound + other.capsuleHeight * 0.5f;
+            float touch = bound + places[i].HalfHeight;
             if (Vector3.DistanceSquared(toOther, direction * along) > touch * touch) continue;
+            var other = motors[i];
             if (!other.Capsule.Enabled || !world.Layers.Collides(GameObject.Layer, other.GameObject.Layer)) continue;
             if (controller != null && !controller.IsColliderValidForCollisions(other.Capsule)) continue;
             if (!hasAxis) { axis = Vector3.Transform(Vector3.UnitY, rotation); hasAxis = true; }
@@ -223,10 +224,11 @@ public sealed partial class CharacterMotor
                 NoteDiscrete(PhysicsWorld.OwnerOf(shape)!);
             }
             var motors = world!.Motors;
-            for (int i = 0; i < motors.Count; i++)
+            var places = world.MotorPlaces;
+            for (int i = 0; i < places.Length; i++)
             {
+                if (i == MotorIndex || !InSeparationReach(places[i])) continue;
                 var other = motors[i];
-                if (other == this || !InSeparationReach(other)) continue;
                 if (!other.Capsule.Enabled || !world.Layers.Collides(GameObject.Layer, other.GameObject.Layer)) continue;
                 if (!SeparateFrom(other)) continue;
                 pushed = true;
@@ -251,10 +253,10 @@ public sealed partial class CharacterMotor
     }
 
     /// <summary>Whether the two capsules' bounding spheres (with a margin for rounding) meet; far pairs cannot overlap.</summary>
-    bool InSeparationReach(CharacterMotor other)
+    bool InSeparationReach(in MotorPlace other)
     {
-        float reach = HalfLength + other.HalfLength + capsuleRadius + other.capsuleRadius + 0.05f;
-        return Vector3.DistanceSquared(center, other.center) <= reach * reach;
+        float reach = HalfLength + other.HalfLength + capsuleRadius + other.Radius + 0.05f;
+        return Vector3.DistanceSquared(center, other.Center) <= reach * reach;
     }
 
     /// <summary>Capsule against capsule by segment distance; moves this one out.</summary>

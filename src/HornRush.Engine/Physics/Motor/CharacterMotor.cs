@@ -80,7 +80,7 @@ public sealed partial class CharacterMotor : Behaviour
     public Vector3 TransientPosition
     {
         get => transientPosition;
-        private set { transientPosition = value; center = value + centerOffset; }
+        private set { transientPosition = value; center = value + centerOffset; PublishPlace(); }
     }
 
     public Quaternion TransientRotation
@@ -92,7 +92,17 @@ public sealed partial class CharacterMotor : Behaviour
             up = Vector3.Transform(Vector3.UnitY, value);
             centerOffset = Vector3.Transform(new Vector3(0f, capsuleYOffset, 0f), value);
             center = transientPosition + centerOffset;
+            PublishPlace();
         }
+    }
+
+    /// <summary>This motor's slot in its world's <see cref="PhysicsWorld.MotorPlaces"/>; -1 while unregistered.</summary>
+    internal int MotorIndex { get; set; } = -1;
+
+    internal void PublishPlace()
+    {
+        if (MotorIndex < 0 || world == null) return;
+        world.SetMotorPlace(MotorIndex, new MotorPlace { Center = center, HalfHeight = capsuleHeight * 0.5f, HalfLength = HalfLength, Radius = capsuleRadius });
     }
     public Vector3 InitialSimulationPosition { get; private set; }
     public Quaternion InitialSimulationRotation { get; private set; } = Quaternion.Identity;
