@@ -19,8 +19,9 @@ public sealed partial class CharacterMotor
     DynamicTree.SweepCastFilterPre? sweepPre;
     DynamicTree.SweepCastFilterPost? sweepPost;
     DynamicTree.RayCastFilterPre? rayPre;
-    readonly List<IDynamicTreeProxy> candidates = new(32);
-    readonly List<Collider> discrete = new(8);
+    // Sized for the busiest spots of a round (a query in a crowd on a tiled floor): growing them mid-round allocated.
+    readonly List<IDynamicTreeProxy> candidates = new(128);
+    readonly List<Collider> discrete = new(16);
 
     void EnsureFilters()
     {
@@ -48,7 +49,7 @@ public sealed partial class CharacterMotor
 
     // The solids round the character this step, gathered once: a crowd's sweeps otherwise walk the tree again and again
     // past every other character's capsule. Valid while nothing but characters moves (the motors' part of the step).
-    readonly List<IDynamicTreeProxy> nearSolids = new(16);
+    readonly List<IDynamicTreeProxy> nearSolids = new(64);
     JBoundingBox nearBounds;
     bool nearValid;
     /// <summary>Gathers the solids whose boxes meet the reach of this step's sweeps (the tree is asked again for any sweep
