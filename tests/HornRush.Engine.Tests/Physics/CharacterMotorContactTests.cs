@@ -14,6 +14,13 @@ public class CharacterMotorContactTests
         var (a, ca) = f.Character(new Vector3(0f, 0.02f, -3f), "A");
         var (b, cb) = f.Character(new Vector3(0.1f, 0.02f, 3f), "B");
         f.Steps(3);
+        WalkIntoEachOther(f, a, ca, b, cb);
+        Assert.Contains(cb.MovementHits, h => h.Collider == a.Capsule);
+    }
+
+    /// <summary>Two characters 6 m apart walk head on for 2 s: they meet without overlapping and the first hits the second.</summary>
+    static void WalkIntoEachOther(PhysicsFixture f, CharacterMotor a, TestCharacter ca, CharacterMotor b, TestCharacter cb)
+    {
         ca.Move = new Vector3(0f, 0f, 5f);
         cb.Move = new Vector3(0f, 0f, -5f);
         float closest = float.MaxValue;
@@ -24,7 +31,6 @@ public class CharacterMotorContactTests
         });
         Assert.True(closest >= a.CapsuleRadius + b.CapsuleRadius - 0.05f, $"overlapped: axes {closest} apart");
         Assert.Contains(ca.MovementHits, h => h.Collider == b.Capsule);
-        Assert.Contains(cb.MovementHits, h => h.Collider == a.Capsule);
     }
 
     [Fact]
@@ -38,16 +44,7 @@ public class CharacterMotorContactTests
         var (b, cb) = f.Character(new Vector3(0.1f, 0.02f, 3f), "B");
         f.Steps(3);
         gone.GameObject.SetActive(false);
-        ca.Move = new Vector3(0f, 0f, 5f);
-        cb.Move = new Vector3(0f, 0f, -5f);
-        float closest = float.MaxValue;
-        f.Seconds(2f, () =>
-        {
-            var d = a.TransientPosition - b.TransientPosition;
-            closest = MathF.Min(closest, new Vector2(d.X, d.Z).Length());
-        });
-        Assert.True(closest >= a.CapsuleRadius + b.CapsuleRadius - 0.05f, $"overlapped: axes {closest} apart");
-        Assert.Contains(ca.MovementHits, h => h.Collider == b.Capsule);
+        WalkIntoEachOther(f, a, ca, b, cb);
         // Back again (listed last now), it stops a walker too.
         ca.Move = cb.Move = Vector3.Zero;
         f.Steps(2);
