@@ -43,8 +43,8 @@ public static class DisplayProbe
         bool local = host.Length == 0 || host == "unix";
         for (int attempt = 0; ; attempt++)
         {
-            // On this machine Xlib's own connection tells all that a bare socket would: the extra connection only cost
-            // time (and, on a server without other clients, a reset that the next connection waited out).
+            // Where libX11 is installed, its own connection tells all that a bare socket would: the extra connection only
+            // cost time (and, on a server without other clients, a reset that the next connection waited out).
             bool? opens = local ? OpensWithXlib(display) : null;
             if (opens == true) return true;
             if (opens == null)

@@ -15,7 +15,8 @@ internal sealed unsafe class CartoonShader : IDisposable
     // Light is worked out per vertex and only what must be per pixel stays there: the software rasteriser spent half the
     // frame's processor time on the fragment program. Diffuse and ambient are exact on flat faces (most of the screen);
     // the way to the eye (exact across any face) and the rim's normal·view go to the pixels, which take the distance and
-    // the division, so the rim and the fog still bend across a large floor as they did. The untextured build (most course pieces) skips the texture fetch.
+    // the division, so the rim and the fog still bend across a large floor as they did. The untextured build (most course
+    // pieces) skips the texture fetch.
     const string Fragment = """
         in vec4 fragMul;
         in vec3 fragToView;
