@@ -23,8 +23,8 @@ public sealed unsafe partial class RaylibRenderer
             // Both detail levels and the skin stay uploaded whether the character is in view or not: a character coming
             // into view, or crossing the switch distance, otherwise uploads mid-round (a skin took 10 ms on the software
             // rasteriser); this way a scene's characters upload in its first frame.
-            GpuMesh.Get(s.Mesh, uploads, frame);
-            if (s.LowDetailMesh != null) GpuMesh.Get(s.LowDetailMesh, uploads, frame);
+            var full = GpuMesh.Get(s.Mesh, uploads, frame);
+            var low = s.LowDetailMesh != null ? GpuMesh.Get(s.LowDetailMesh, uploads, frame) : null;
             if (s.Material.Texture != null) TextureFor(s.Material.Texture);
             s.GetBoundingSphere(out var center, out float radius);
             s.InView = !CullingEnabled || view.Intersects(center, radius);
@@ -32,7 +32,7 @@ public sealed unsafe partial class RaylibRenderer
             float distance = DetailLevels.ApparentDistance(Vector3.Distance(center, view.Origin), view.TanHalfFov);
             var mesh = s.MeshForDistance(distance)!;
             int n = s.ComputeSkinMatrices(boneScratch);
-            var gpu = GpuMesh.Get(mesh, uploads, frame);
+            var gpu = ReferenceEquals(mesh, s.Mesh) ? full : low!;
             bool textured = s.Material.Texture != null;
             var variant = CartoonShader.Variant.Skinned;
             float fade = FadeNearLens(Vector3.Distance(center, view.Origin) - radius * 0.5f, CharacterFadeStart, CharacterFadeEnd);

@@ -108,8 +108,6 @@ public sealed partial class CharacterMotor
         inner.Max.X <= outer.Max.X && inner.Max.Y <= outer.Max.Y && inner.Max.Z <= outer.Max.Z;
 
     Vector3 CapsuleCenter(Vector3 position, Quaternion rotation) => position + Vector3.Transform(new Vector3(0f, capsuleYOffset, 0f), rotation);
-    /// <summary>Same value as <c>CapsuleCenter(TransientPosition, TransientRotation)</c>, kept up to date.</summary>
-    Vector3 TransientCenter => center;
     float HalfLength => MathF.Max(capsuleHeight * 0.5f - capsuleRadius, 0f);
 
     /// <summary>Sweeps the capsule from <paramref name="position"/> along a unit direction; the nearest solid hit.</summary>
@@ -122,7 +120,7 @@ public sealed partial class CharacterMotor
         var c = cn.ToJ();
         var d = direction.ToJ();
         float best = float.MaxValue;
-        var extent = Vector3.Abs(Vector3.Transform(Vector3.UnitY, rotation)) * HalfLength + new Vector3(capsuleRadius + Skin);
+        var extent = HalfExtent(Vector3.Transform(Vector3.UnitY, rotation), Skin);
         var end = cn + direction * distance;
         sweptBounds = new JBoundingBox((Vector3.Min(cn, end) - extent).ToJ(), (Vector3.Max(cn, end) + extent).ToJ());
         if (SweepSolids(q, c, d, distance, out var proxy, out var pb, out var n, out float lambda) && lambda <= distance)
@@ -280,10 +278,12 @@ public sealed partial class CharacterMotor
     /// <summary>World box of the capsule at its transient pose, grown by <paramref name="grow"/>.</summary>
     JBoundingBox TightBounds(Vector3 center, float grow)
     {
-        var axis = Vector3.Abs(CharacterUp) * HalfLength;
-        var e = axis + new Vector3(capsuleRadius + grow);
+        var e = HalfExtent(CharacterUp, grow);
         return new JBoundingBox((center - e).ToJ(), (center + e).ToJ());
     }
+
+    /// <summary>Half the size of the box round the capsule standing along <paramref name="up"/>, grown by <paramref name="grow"/>.</summary>
+    Vector3 HalfExtent(Vector3 up, float grow) => Vector3.Abs(up) * HalfLength + new Vector3(capsuleRadius + grow);
 
     void NoteDiscrete(Collider c)
     {
