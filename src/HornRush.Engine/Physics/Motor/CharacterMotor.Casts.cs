@@ -88,12 +88,21 @@ public sealed partial class CharacterMotor
         lambda = float.MaxValue;
         var me = SupportPrimitives.CreateCapsule(capsuleRadius, HalfLength);
         var sweep = d * distance;
+        var axis = JVector.Transform(JVector.UnitY, q);
         for (int i = 0; i < nearSolids.Count; i++)
         {
             var shape = (RigidBodyShape)nearSolids[i];
             if (!AcceptSweptSolid(shape)) continue;
-            if (!shape.Sweep(in me, in q, in c, in sweep, out _, out var hb, out var nn, out float l)) continue;
-            l *= distance;
+            float l = 0f;
+            JVector hb = default, nn = default;
+            var outcome = shape is BoxShape box && box.RigidBody.MotionType == Jitter2.Dynamics.MotionType.Static
+                ? SweepBox(box, axis, c, d, distance, out l, out hb, out nn) : CapsuleBoxSweep.Outcome.Unhandled;
+            if (outcome == CapsuleBoxSweep.Outcome.Miss) continue;
+            if (outcome == CapsuleBoxSweep.Outcome.Unhandled)
+            {
+                if (!shape.Sweep(in me, in q, in c, in sweep, out _, out hb, out nn, out l)) continue;
+                l *= distance;
+            }
             if (l <= 0f || l > distance || l >= lambda) continue;
             lambda = l;
             proxy = shape;
@@ -101,6 +110,20 @@ public sealed partial class CharacterMotor
             n = nn;
         }
         return proxy != null;
+    }
+
+    /// <summary>The closed-form sweep against a box (floors, tiles, walls), in the general sweep's terms: travel, the
+    /// point on the box and the normal from the capsule into it.</summary>
+    CapsuleBoxSweep.Outcome SweepBox(BoxShape box, in JVector axis, in JVector c, in JVector d, float distance, out float travel, out JVector point, out JVector normal)
+    {
+        var body = box.RigidBody;
+        var q = body.Orientation;
+        var p = body.Position;
+        var outcome = CapsuleBoxSweep.Sweep(JVector.ConjugatedTransform(c - p, q).ToN(), JVector.ConjugatedTransform(axis, q).ToN(), HalfLength,
+            capsuleRadius, (box.Size * 0.5f).ToN(), JVector.ConjugatedTransform(d, q).ToN(), distance, out travel, out var n, out var at);
+        point = JVector.Transform(at.ToJ(), q) + p;
+        normal = -JVector.Transform(n.ToJ(), q);
+        return outcome;
     }
 
     static bool Contains(in JBoundingBox outer, in JBoundingBox inner) =>
