@@ -63,7 +63,11 @@ public abstract partial class BaseAIController
     {
         var m = Motor;
         if (m.LastGroundingStatus.IsStableOnGround && !m.GroundingStatus.IsStableOnGround) OnLeaveStableGround();
+        OnGrounded();
     }
+
+    /// <summary>After every ground probe, once the stable-ground change has been handled.</summary>
+    protected virtual void OnGrounded() { }
 
     public void AfterCharacterUpdate(float deltaTime)
     {

@@ -3,6 +3,7 @@ using HornRush.Engine.Mathematics;
 using HornRush.Engine.Physics;
 
 using HornRush.Game.Core;
+using HornRush.Game.Player.Contacts;
 
 namespace HornRush.Game.Player;
 
@@ -77,15 +78,14 @@ public sealed partial class PlayerCharacterController
 
     public void PostGroundingUpdate(float deltaTime)
     {
-        if (Motor.LastGroundingStatus.IsStableOnGround && !Motor.GroundingStatus.IsStableOnGround)
+        bool leftStable = Motor.LastGroundingStatus.IsStableOnGround && !Motor.GroundingStatus.IsStableOnGround;
+        if (currentStanding != null && (leftStable || !SeeSawRiding.IsOn(Motor, currentStanding)))
         {
-            if (currentStanding != null)
-            {
-                currentStanding.OnCharacterLeave(Motor.Transform);
-                OnASeeSaww = false;
-            }
-            isOnCheckPoint = false;
+            currentStanding.OnCharacterLeave(Motor.Transform);
+            currentStanding = null;
+            OnASeeSaww = false;
         }
+        if (leftStable) isOnCheckPoint = false;
     }
 
     public void ProcessHitStabilityReport(Collider hitCollider, Vector3 hitNormal, Vector3 hitPoint, Vector3 atCharacterPosition,

@@ -2,6 +2,7 @@ using System.Numerics;
 using HornRush.Engine.Physics;
 using HornRush.Game.Bots;
 using HornRush.Game.Player;
+using HornRush.Game.Player.Contacts;
 
 namespace HornRush.Game.Maps.SeeSaw;
 
@@ -35,14 +36,21 @@ public sealed class SeeSawAIController : BaseAIController
 
     protected override void OnLeaveStableGround()
     {
-        if (currentStanding != null)
-        {
-            currentStanding.OnCharacterLeave(Motor.Transform);
-            currentStanding = null;
-        }
-        OnASeeSaww = false;
+        LeaveBoard();
         boundZmax = Unset;
         base.OnLeaveStableGround();
+    }
+
+    protected override void OnGrounded()
+    {
+        if (currentStanding != null && !SeeSawRiding.IsOn(Motor, currentStanding)) LeaveBoard();
+    }
+
+    void LeaveBoard()
+    {
+        currentStanding?.OnCharacterLeave(Motor.Transform);
+        currentStanding = null;
+        OnASeeSaww = false;
     }
 
     public override bool ReadyToJump() => boundZmax != Unset && boundZmax - Motor.InitialSimulationPosition.Z < 1f;

@@ -79,7 +79,11 @@ public sealed class TileFallAI : BaseAI
         if (c.ReadyToJump()) inputs.StartJump = true;
         else
         {
-            if (Vector3.DistanceSquared(position, c.GetCurrentDestination()) < ReachedSquared) c.GetNewDestination();
+            // Reached by level distance, or passed: a bot carried up onto the heads of the crowd round a tile's centre
+            // never came within a unit of the point in 3D, and one pushed past it turned back into the crowd, so the
+            // whole field piled up on the first solid tile.
+            var toPoint = c.GetCurrentDestination() - position;
+            if (toPoint.X * toPoint.X + toPoint.Z * toPoint.Z < ReachedSquared || toPoint.Z < 0f) c.GetNewDestination();
             // Turning toward the point stays level: a point a unit up does not tilt the bot.
             TurnToward(c.GetCurrentDestination() - position);
             inputs.LookVector = currentDirection;

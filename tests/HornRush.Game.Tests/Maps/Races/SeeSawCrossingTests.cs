@@ -173,6 +173,32 @@ public sealed class SeeSawCrossingTests : IDisposable
         Assert.InRange(rider.currentDestination.Z, firstRow - 0.01f, firstRow + BoardLength + 0.01f);
     }
 
+    [Fact]
+    public void A_rider_whose_ground_becomes_the_pad_is_let_go_without_ever_leaving_stable_ground()
+    {
+        var setup = SmallCourse(seed: 3);
+        Release(setup);
+        var pad = Pad("CrossingPad");
+        RaceCourseController? rider = null;
+        for (int f = 0; f < 60 * 30 && rider == null; f++)
+        {
+            fx.Runtime.Tick(GameFixture.Frame);
+            foreach (var c in Bots(setup))
+                if (c is RaceCourseController r && r.OnASeeSaww && r.Motor.GroundingStatus.IsStableOnGround) { rider = r; break; }
+        }
+        Assert.NotNull(rider);
+        var board = (SeeSawMover)rider.currentStanding!;
+
+        // Put down on the pad in one step: it stands firmly before and after, so no stable-to-unstable change tells it.
+        var b = pad.Bounds;
+        rider.Motor.SetPosition(new Vector3(b.Center.X, b.Max.Y + 0.01f, b.Center.Z), true);
+        for (int f = 0; f < 3; f++) fx.Runtime.Tick(GameFixture.Frame);
+
+        Assert.True(rider.Motor.GroundingStatus.IsStableOnGround);
+        Assert.DoesNotContain(rider.Motor.Transform, board.DinosTransform);
+        Assert.False(rider.OnASeeSaww);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

@@ -128,6 +128,26 @@ public sealed class TileFallCourseTests
         Assert.Equal(1f, bot.currentDestination.Y);
     }
 
+    [Theory]
+    [InlineData(0.6f, -0.9f, 0.3f, true)]   // on the heads of the crowd over the point: reached by level distance
+    [InlineData(0.3f, 0f, -1.5f, true)]     // pushed past it: never turns back
+    [InlineData(0.5f, 0f, 2f, false)]       // still ahead and more than a unit away: kept
+    public void A_bot_moves_on_once_it_is_over_or_past_its_point(float dx, float dy, float dz, bool movesOn)
+    {
+        var (fx, _) = Load(5);
+        using var _fx = fx;
+        GameManager.Of(fx.Runtime).waitingForStart = false;
+        var bot = fx.Runtime.FindObjectsOfType<TileFallAIController>()[0];
+        var driver = bot.GameObject.GetComponentInParent<TileFallAI>()!;
+        fx.Frames(5);
+        driver.randIdleTime = -1f;
+        var point = bot.GetCurrentPosition() + new Vector3(dx, dy, dz);
+        bot.currentDestination = point;
+        fx.Frames(1);
+        Assert.Equal(movesOn, bot.currentDestination != point);
+        if (movesOn) Assert.True(bot.currentDestination.Z > bot.GetCurrentPosition().Z, $"the new point {bot.currentDestination} lies behind");
+    }
+
     [Fact]
     public void A_runner_on_a_fake_falls_with_it_and_comes_back_at_its_last_pad()
     {

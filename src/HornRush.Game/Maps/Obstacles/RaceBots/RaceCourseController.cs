@@ -79,12 +79,21 @@ public sealed class RaceCourseController : BaseAIController
     protected override void OnLeaveStableGround()
     {
         boundZmax = Unset;
-        if (Rules.LeavesSeeSaws && currentStanding != null)
-        {
-            currentStanding.OnCharacterLeave(Motor.Transform);
-            OnASeeSaww = false;
-        }
+        if (Rules.LeavesSeeSaws) LeaveBoard();
         base.OnLeaveStableGround();
+    }
+
+    protected override void OnGrounded()
+    {
+        if (Rules.LeavesSeeSaws && currentStanding != null && !SeeSawRiding.IsOn(Motor, currentStanding)) LeaveBoard();
+    }
+
+    void LeaveBoard()
+    {
+        if (currentStanding == null) return;
+        currentStanding.OnCharacterLeave(Motor.Transform);
+        currentStanding = null;
+        OnASeeSaww = false;
     }
 
     public override void OnFrame()
