@@ -36,8 +36,10 @@ public sealed class HeadlessHost
         var stats = new FrameStats(1 << 20, warmupFrames: 60);
         var steady = new SteadyAllocations(runtime);
         var clock = Stopwatch.StartNew();
-        long startTicks = 0, steadyTicks = 0;
-        double steadyGameSeconds = 0;
+        long startTicks = 0, steadyTicks = 0, firstSceneTicks = 0;
+        double steadyGameSeconds = 0, firstSceneSeconds = 0;
+        // The scene the run starts in (a map started with --map): its own figure, before the run moves on to others.
+        var firstScene = runtime.Scenes.ActiveScene;
         Log.Info("headless: running" + (options.MaxFrames > 0 ? $" {options.MaxFrames} frames" : "") +
                  (options.MaxSeconds > 0 ? $" {options.MaxSeconds} s of game time" : ""));
         while (!runtime.QuitRequested && !Done())
@@ -50,6 +52,11 @@ public sealed class HeadlessHost
             bool counted = steady.EndFrame();
             long took = clock.ElapsedTicks - startTicks;
             stats.Record(took * 1000.0 / Stopwatch.Frequency);
+            if (runtime.Scenes.ActiveScene == firstScene)
+            {
+                firstSceneTicks += took;
+                firstSceneSeconds += runtime.Time.FrameTime - before;
+            }
             if (counted)
             {
                 steadyTicks += took;
@@ -69,6 +76,9 @@ public sealed class HeadlessHost
             // The round itself, without the frames that load a scene or settle into it.
             double steadyWall = steadyTicks / (double)Stopwatch.Frequency;
             FrameStats.Line(o, "realtime_factor_steady", steadyWall > 0 ? steadyGameSeconds / steadyWall : 0, "x");
+            double firstWall = firstSceneTicks / (double)Stopwatch.Frequency;
+            FrameStats.Line(o, "realtime_factor_first_scene", firstWall > 0 ? firstSceneSeconds / firstWall : 0, "x");
+            FrameStats.Line(o, "first_scene_seconds", firstSceneSeconds, "s");
             FrameStats.Line(o, "alloc_bytes_per_step", stats.AllocatedPerFrame, "B");
             // The same without the frames that load a scene or settle into it.
             FrameStats.Line(o, "alloc_bytes_per_step_steady", steady.BytesPerFrame, "B");

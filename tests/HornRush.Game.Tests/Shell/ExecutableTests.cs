@@ -23,6 +23,10 @@ public class ExecutableTests
         Assert.Contains("scene: Menu (1)", r.Stderr);
         Assert.Contains("headless: 600 frames, 10 s of game time", r.Stderr);
         Assert.Matches(@"(?m)^bench realtime_factor [0-9.]+ x$", r.Stdout);
+        // The start scene's own share ends where the lobby takes over.
+        var first = System.Text.RegularExpressions.Regex.Match(r.Stdout, @"(?m)^bench first_scene_seconds ([0-9.]+) s$");
+        Assert.True(first.Success, r.Stdout);
+        Assert.InRange(double.Parse(first.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 0.01, 9.9);
     }
 
     [Fact]
