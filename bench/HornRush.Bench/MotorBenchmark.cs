@@ -31,6 +31,7 @@ public static class MotorBenchmark
         }
         float dt = runtime.Time.FixedDeltaTime;
         for (int i = 0; i < Warmup; i++) runtime.Tick(dt);
+        runtime.FrameTrace?.EndFrame(false);
 
         var times = new double[steps];
         long allocStart = GC.GetAllocatedBytesForCurrentThread();
@@ -42,6 +43,7 @@ public static class MotorBenchmark
             sw.Restart();
             runtime.Tick(dt);
             sw.Stop();
+            runtime.FrameTrace?.EndFrame(true);
             times[i] = sw.Elapsed.TotalMilliseconds;
             long now = GC.GetAllocatedBytesForCurrentThread();
             if (now != before) { allocatingSteps++; lastAllocatingStep = i; }
@@ -57,6 +59,7 @@ public static class MotorBenchmark
         output.WriteLine($"bench alloc_bytes_per_step {(double)allocated / steps:F1} B");
         output.WriteLine($"bench alloc_steps {allocatingSteps} last {lastAllocatingStep}");
         output.WriteLine($"bench motors {Characters} bodies {world.BodyCount} grounded_at_end {grounded}");
+        runtime.FrameTrace?.Write(output);
     }
 
     static void BuildCourse(HornRush.Engine.Scenes.Scene scene, int ballCount)
