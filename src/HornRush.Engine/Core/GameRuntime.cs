@@ -61,6 +61,9 @@ public sealed partial class GameRuntime
     /// <summary>Queues work for the main thread from any thread; it runs at the start of the next frame.</summary>
     public void Post(Action action) => mainThreadQueue.Enqueue(action);
 
+    /// <summary>Work on other threads that posts back here; a headless host waits for it before each frame.</summary>
+    public BackgroundWork Background { get; } = new();
+
     /// <summary>Runs one frame: time, loads, systems, physics steps, updates, sequences, late updates, destroys.</summary>
     /// <param name="realDeltaSeconds">Real time since the last frame.</param>
     public void Tick(float realDeltaSeconds)

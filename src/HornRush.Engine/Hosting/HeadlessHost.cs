@@ -11,6 +11,9 @@ public sealed class HeadlessHost
     /// <summary>Game time of one headless frame.</summary>
     public const float FrameSeconds = 1f / 60f;
 
+    /// <summary>How long a frame waits for one piece of background work before going on without it.</summary>
+    public static readonly TimeSpan BackgroundTimeout = TimeSpan.FromSeconds(10);
+
     readonly GameRuntime runtime;
     readonly HostOptions options;
 
@@ -46,6 +49,8 @@ public sealed class HeadlessHost
         {
             for (int i = 0; i < Extensions.Count; i++) Extensions[i].BeforeFrame(runtime);
             startTicks = clock.ElapsedTicks;
+            // Results of background work land on the frame after it started, however fast the machine: seeded runs replay.
+            runtime.Background.WaitAll(BackgroundTimeout);
             steady.BeginFrame();
             float before = runtime.Time.FrameTime;
             runtime.Tick(FrameSeconds);

@@ -43,8 +43,9 @@ public static class GameServices
         NetworkReachability.IsReachable = !options.Offline;
         RemoteConfig.Service = new EmbeddedRemoteConfigService(options.RemoteConfig ?? folder.GetFilePath(RemoteConfigFileName));
         RemoteConfig.MainThread = runtime.Post;
+        RemoteConfig.TrackBackground = runtime.Background.Track;
         AnalyticsSink.Current = options.Events != null ? new AnalyticsSink(options.Events) : AnalyticsSink.InFolder(folder.IsWritable ? folder.Path : null);
-        Meta.Leaderboard.RealtimeDatabase.Configure(options.Leaderboard, folder, store, runtime.Post);
+        Meta.Leaderboard.RealtimeDatabase.Configure(options.Leaderboard, folder, store, runtime.Post, runtime.Background.Track);
 
         var sounds = new GameSoundBank(folder.IsWritable ? folder.GetFilePath(SoundCacheFolder) : null).GenerateAll();
         GameSoundBank.Shared = sounds;

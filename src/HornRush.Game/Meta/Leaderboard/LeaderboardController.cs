@@ -47,7 +47,7 @@ public sealed class LeaderboardController : Singleton<LeaderboardController>
     string? lastSentName;
 
     /// <summary>The database in use (the configured one, else an embedded one in memory).</summary>
-    public IRealtimeDatabase Database => database ??= RealtimeDatabase.Current ?? (RealtimeDatabase.Current = new EmbeddedRealtimeDatabase(null, Runtime.Post));
+    public IRealtimeDatabase Database => database ??= RealtimeDatabase.Current ?? (RealtimeDatabase.Current = new EmbeddedRealtimeDatabase(null, Runtime.Post, track: Runtime.Background.Track));
 
     /// <summary>The lobby's single instance, made when missing.</summary>
     public static LeaderboardController Ensure(GameRuntime runtime)

@@ -18,7 +18,7 @@ public static class RealtimeDatabase
     public static IRealtimeDatabase? Current { get => slot.Value; set => slot.Value = value; }
 
     /// <summary>Picks and opens the database; <paramref name="address"/> from the command line wins over the settings file.</summary>
-    public static IRealtimeDatabase Configure(string? address, DataFolder folder, PreferenceStore store, Action<Action> post)
+    public static IRealtimeDatabase Configure(string? address, DataFolder folder, PreferenceStore store, Action<Action> post, Action<Task>? track = null)
     {
         Current?.Dispose();
         address ??= GameSettingsFile.Get(SettingsKey) is { Length: > 0 } fromFile ? fromFile : null;
@@ -32,6 +32,6 @@ public static class RealtimeDatabase
             Log.Warning($"leaderboard: \"{SettingsKey}\" is not an http(s) address; the embedded leaderboard is used");
         }
         string? file = folder.IsWritable ? folder.GetFilePath(EmbeddedRealtimeDatabase.FileName) : null;
-        return Current = new EmbeddedRealtimeDatabase(file, post);
+        return Current = new EmbeddedRealtimeDatabase(file, post, track: track);
     }
 }

@@ -21,6 +21,10 @@ public sealed class RemoteConfig
     static readonly HornRush.Engine.Core.AmbientServices.Slot<Action<Action>> mainThreadSlot = new(static () => static a => a());
     public static Action<Action> MainThread { get => mainThreadSlot.Value; set => mainThreadSlot.Value = value; }
 
+    /// <summary>Told of each continuation that brings a result back (the app hands it to its runtime's background work).</summary>
+    static readonly HornRush.Engine.Core.AmbientServices.Slot<Action<Task>> trackSlot = new(static () => static _ => { });
+    public static Action<Task> TrackBackground { get => trackSlot.Value; set => trackSlot.Value = value; }
+
     public static readonly TimeSpan CacheExpiration = new(0, 9, 59);
 
     /// <summary>Every key with its current value; the default's type decides how a remote value is read.</summary>
@@ -61,17 +65,17 @@ public sealed class RemoteConfig
         }
         Log.Debug("Prepare default RemoteConfig configData!");
         var defaults = new Dictionary<string, object>(configData);
-        Service.SetDefaultsAsync(defaults).ContinueWith(_ => MainThread(() =>
+        TrackBackground(Service.SetDefaultsAsync(defaults).ContinueWith(_ => MainThread(() =>
         {
             Log.Debug("RemoteConfig configured and ready!");
             FetchDataAsync();
-        }), TaskContinuationOptions.ExecuteSynchronously);
+        }), TaskContinuationOptions.ExecuteSynchronously));
     }
 
     void FetchDataAsync()
     {
         Log.Debug("Fetching data...");
-        Service.FetchAsync(CacheExpiration).ContinueWith(t => MainThread(() => FetchComplete(t)), TaskContinuationOptions.ExecuteSynchronously);
+        TrackBackground(Service.FetchAsync(CacheExpiration).ContinueWith(t => MainThread(() => FetchComplete(t)), TaskContinuationOptions.ExecuteSynchronously));
     }
 
     /// <summary>Logs the fetch's one outcome (the service's status, not the task's: a failed fetch still completes its task).</summary>
@@ -92,13 +96,13 @@ public sealed class RemoteConfig
         {
             case LastFetchStatus.Success:
                 Log.Debug("Fetch completed successfully!");
-                Service.ActivateAsync().ContinueWith(_ => MainThread(() =>
+                TrackBackground(Service.ActivateAsync().ContinueWith(_ => MainThread(() =>
                 {
                     Log.Debug($"Remote data loaded and ready (last fetch time {Service.FetchTimeUtc:O}).");
                     UpdateRemoteConfig();
                     PrefStoreX.SetBool(KeyGame.IS_FETCH_CONFIG_SUCCESS, true);
                     GameEventTracker.LogRemoteConfigFetched();
-                }), TaskContinuationOptions.ExecuteSynchronously);
+                }), TaskContinuationOptions.ExecuteSynchronously));
                 break;
             case LastFetchStatus.Failure when Service.LastFailureReason == FetchFailureReason.Throttled:
                 Log.Info("Fetch throttled until " + Service.ThrottledEndTimeUtc.ToString("O"));

@@ -16,14 +16,17 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase
     readonly object gate = new();
     readonly Action<Action> post;
     readonly bool inline;
+    readonly Action<Task>? track;
     readonly HashSet<string> indexed = new(StringComparer.Ordinal);
     SqliteConnection? connection;
     Task tail = Task.CompletedTask;
 
-    public EmbeddedRealtimeDatabase(string? filePath, Action<Action> post, bool inline = false)
+    /// <param name="track">Told of each request's completion task (the runtime's background work), when given.</param>
+    public EmbeddedRealtimeDatabase(string? filePath, Action<Action> post, bool inline = false, Action<Task>? track = null)
     {
         this.post = post;
         this.inline = inline;
+        this.track = track;
         connection = Open(filePath);
     }
 
@@ -126,7 +129,9 @@ public sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase
             MainThreadPost.Complete(post, done, Execute());
             return;
         }
-        lock (gate) tail = tail.ContinueWith(_ => MainThreadPost.Complete(post, done, Execute()), TaskScheduler.Default);
+        Task next;
+        lock (gate) next = tail = tail.ContinueWith(_ => MainThreadPost.Complete(post, done, Execute()), TaskScheduler.Default);
+        track?.Invoke(next);
     }
 
     JsonNode ReadChildren(string parent)
