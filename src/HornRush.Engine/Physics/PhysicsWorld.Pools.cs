@@ -29,6 +29,19 @@ public sealed partial class PhysicsWorld
     static readonly FieldInfo? BodyConnections = typeof(RigidBody).GetField("InternalConnections", Internal);
     static readonly FieldInfo? IslandBodies = typeof(Island).GetField("InternalBodies", Internal);
     static readonly FieldInfo? IslandLookup = typeof(World).GetField("handleToIsland", Internal);
+    // The island split's search queues and visited lists (per thread, made on first use); they start empty and grew the
+    // first time a split walked more bodies than any before it.
+    static readonly PropertyInfo?[] IslandSearch = IslandSearchProperties();
+
+    /// <summary>Bodies an island split's breadth-first search is sized for.</summary>
+    public const int PrewarmedIslandSearch = 512;
+
+    static PropertyInfo?[] IslandSearchProperties()
+    {
+        var helper = typeof(World).Assembly.GetType("Jitter2.Collision.IslandHelper");
+        const BindingFlags statics = BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.Static;
+        return [.. new[] { "LeftSearchQueue", "RightSearchQueue", "VisitedBodiesLeft", "VisitedBodiesRight" }.Select(n => helper?.GetProperty(n, statics))];
+    }
 
     readonly Arbiter[] prewarmScratch = new Arbiter[PrewarmedContactPairs];
 
@@ -36,7 +49,7 @@ public sealed partial class PhysicsWorld
     /// removing pairs between ids no body uses, and bodies.</summary>
     void PrewarmPools()
     {
-        if (BodyContacts == null || BodyConnections == null || IslandBodies == null || IslandLookup == null)
+        if (BodyContacts == null || BodyConnections == null || IslandBodies == null || IslandLookup == null || IslandSearch.Any(f => f == null))
             Log.WarningOnce("physics-pools", "physics: Jitter2's internal sets were not found; contacts will allocate as they appear");
         var none = world.NullBody;
         for (int i = 0; i < PrewarmedContactPairs; i++)
@@ -58,6 +71,15 @@ public sealed partial class PhysicsWorld
         }
         for (int i = scratch.Length - 1; i >= 0; i--) world.Remove(scratch[i]);
         if (IslandLookup?.GetValue(world) is Dictionary<int, int> lookup) lookup.EnsureCapacity(PrewarmedBodies);
+        // The worlds step on the thread that makes them.
+        foreach (var property in IslandSearch)
+        {
+            switch (property?.GetValue(null))
+            {
+                case Queue<RigidBody> queue: queue.EnsureCapacity(PrewarmedIslandSearch); break;
+                case List<RigidBody> list when list.Capacity < PrewarmedIslandSearch: list.Capacity = PrewarmedIslandSearch; break;
+            }
+        }
         PrewarmPenetrationSolver();
     }
 
