@@ -29,6 +29,10 @@ public static class GameServices
         if (!options.Headless) Log.ConsoleLevel = LogLevel.Warning;
         if (!folder.IsWritable) Log.Warning($"data: {folder.Fault ?? folder.Path + " is not writable"}; progress is kept in memory for this run");
         Log.Info($"data: {folder.Path}");
+        // The sound bank needs only its cache folder: it loads (or, the first time, renders) while the saves, the
+        // configuration and the leaderboard store open here.
+        string? soundCache = folder.IsWritable ? folder.GetFilePath(SoundCacheFolder) : null;
+        var soundsReady = Task.Run(() => new GameSoundBank(soundCache).GenerateAll());
 
         var store = PreferenceStore.Open(folder);
         PreferenceStore.Default = store;
@@ -47,7 +51,7 @@ public static class GameServices
         AnalyticsSink.Current = options.Events != null ? new AnalyticsSink(options.Events) : AnalyticsSink.InFolder(folder.IsWritable ? folder.Path : null);
         Meta.Leaderboard.RealtimeDatabase.Configure(options.Leaderboard, folder, store, runtime.Post, runtime.Background.Track);
 
-        var sounds = new GameSoundBank(folder.IsWritable ? folder.GetFilePath(SoundCacheFolder) : null).GenerateAll();
+        var sounds = soundsReady.GetAwaiter().GetResult();
         GameSoundBank.Shared = sounds;
         Match.Round.RoundAddOns.Of(runtime).Add(new UI.Emotes.EmojiRoundAddOn());
         Log.Info($"sounds: {GameSoundBank.SoundCount} effects and {GameSoundBank.MusicCount} loops in {sounds.LastGenerationTime.TotalMilliseconds:0} ms");
