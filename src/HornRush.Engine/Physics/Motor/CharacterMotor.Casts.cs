@@ -67,8 +67,27 @@ public sealed partial class CharacterMotor
             if (candidates[i] is not RigidBodyShape shape || JBoundingBox.Disjoint(in box, shape.WorldBoundingBox) || !AcceptSolid(shape)) continue;
             nearSolids.Add(shape);
         }
+        InCreationOrder(nearSolids);
         nearValid = true;
     }
+
+    /// <summary>Puts solids from the tree in the order their colliders were made. The tree hands them over in the order of
+    /// its own layout, which is not the same from one run to the next; the pushes and the ties that follow that order made
+    /// seeded runs part ways.</summary>
+    static void InCreationOrder(List<IDynamicTreeProxy> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            long key = CreationKey(item);
+            int j = i - 1;
+            for (; j >= 0 && CreationKey(list[j]) > key; j--) list[j + 1] = list[j];
+            list[j + 1] = item;
+        }
+    }
+
+    static long CreationKey(IDynamicTreeProxy proxy) =>
+        proxy is IColliderShape owned && proxy is Shape shape ? ((long)owned.Owner.Id << 24) | (long)(shape.ShapeId & 0xFFFFFF) : long.MaxValue;
 
     internal void ForgetNearSolids() => nearValid = false;
 
@@ -216,6 +235,7 @@ public sealed partial class CharacterMotor
                 var box = new JBoundingBox((c0 - new Vector3(reach)).ToJ(), (c0 + new Vector3(reach)).ToJ());
                 candidates.Clear();
                 world!.Tree.Query(candidates, in box);
+                InCreationOrder(candidates);
                 source = candidates;
             }
             var me = SupportPrimitives.CreateCapsule(capsuleRadius, HalfLength);
@@ -324,6 +344,7 @@ public sealed partial class CharacterMotor
         var box = new JBoundingBox((center - new Vector3(reach)).ToJ(), (center + new Vector3(reach)).ToJ());
         candidates.Clear();
         world!.Tree.Query(candidates, in box);
+        InCreationOrder(candidates);
         var me = SupportPrimitives.CreateCapsule(capsuleRadius + grow, HalfLength);
         var qa = TransientRotation.ToJ();
         var pa = center.ToJ();
