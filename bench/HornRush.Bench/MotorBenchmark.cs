@@ -34,8 +34,9 @@ public static class MotorBenchmark
         runtime.FrameTrace?.EndFrame(false);
 
         var times = new double[steps];
-        long allocStart = GC.GetAllocatedBytesForCurrentThread();
+        // The stopwatch first: made after the first reading, it was counted as the first step's allocation.
         var sw = new Stopwatch();
+        long allocStart = GC.GetAllocatedBytesForCurrentThread();
         int allocatingSteps = 0, lastAllocatingStep = -1;
         long before = allocStart;
         for (int i = 0; i < steps; i++)

@@ -43,13 +43,25 @@ public sealed partial class PhysicsWorld
         return [.. new[] { "LeftSearchQueue", "RightSearchQueue", "VisitedBodiesLeft", "VisitedBodiesRight" }.Select(n => helper?.GetProperty(n, statics))];
     }
 
+    // The world's per-step work lists (contacts broken, retired, deferred, sorted for the solver) start with room for a few
+    // entries and grew the first time a step handled more than any step before it.
+    static readonly FieldInfo?[] StepLists = [.. new[]
+    {
+        "brokenArbiters", "deferredArbiters", "retiredArbiters", "dispatchArbiters", "sortedContacts", "islandRanges",
+        "sortedConstraints", "sortedSmallConstraints",
+    }.Select(n => typeof(World).GetField(n, Internal))];
+
+    /// <summary>Entries each per-step work list is sized for.</summary>
+    public const int PrewarmedStepLists = 1024;
+
     readonly Arbiter[] prewarmScratch = new Arbiter[PrewarmedContactPairs];
 
     /// <summary>Fills Jitter2's arbiter and island pools, grows its pair dictionary and island lookup, by making and
     /// removing pairs between ids no body uses, and bodies.</summary>
     void PrewarmPools()
     {
-        if (BodyContacts == null || BodyConnections == null || IslandBodies == null || IslandLookup == null || IslandSearch.Any(f => f == null))
+        if (BodyContacts == null || BodyConnections == null || IslandBodies == null || IslandLookup == null || IslandSearch.Any(f => f == null) ||
+            StepLists.Any(f => f == null))
             Log.WarningOnce("physics-pools", "physics: Jitter2's internal sets were not found; contacts will allocate as they appear");
         var none = world.NullBody;
         for (int i = 0; i < PrewarmedContactPairs; i++)
@@ -80,7 +92,24 @@ public sealed partial class PhysicsWorld
                 case List<RigidBody> list when list.Capacity < PrewarmedIslandSearch: list.Capacity = PrewarmedIslandSearch; break;
             }
         }
+        PresizeStepLists();
         PrewarmPenetrationSolver();
+    }
+
+    void PresizeStepLists()
+    {
+        const BindingFlags members = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance;
+        foreach (var field in StepLists)
+        {
+            var list = field?.GetValue(world);
+            if (list == null) continue;
+            var type = list.GetType();
+            if (type.GetProperty("Capacity", members) is { CanWrite: true } capacity)
+            {
+                if ((int)capacity.GetValue(list)! < PrewarmedStepLists) capacity.SetValue(list, PrewarmedStepLists);
+            }
+            else type.GetMethod("EnsureCapacity", members, [typeof(int)])?.Invoke(list, [PrewarmedStepLists]);
+        }
     }
 
     /// <summary>Jitter2 makes its penetration solver for a thread on the first deep contact (about 35 KB, the first time a
