@@ -8,25 +8,13 @@
 #
 # usage: bench/headless-maps.sh [RUNS] [SECONDS] [MAP ...]     (default 3 runs of 60 s, every built map)
 set -euo pipefail
-root=$(cd "$(dirname "$0")/.." && pwd)
 runs=${1:-3}
 secs=${2:-60}
 [ $# -gt 0 ] && shift
 [ $# -gt 0 ] && shift
-dotnet build "$root/src/HornRush" -c Release -nologo -v q >/dev/null
-exe="$root/src/HornRush/bin/Release/net10.0/hornrush"
-tmp=$(mktemp -d)
-trap 'rm -rf "$tmp"' EXIT
-val() { awk -v k="$2" '$1 == "bench" && $2 == k { v = $3 } END { print (v == "" ? "nan" : v) }' "$1"; }
+source "$(dirname "$0")/maps-common.sh"
 median() { sort -g | awk '{ a[NR] = $1 } END { print (NR == 0 ? "nan" : a[int((NR + 1) / 2)]) }'; }
-
-if [ $# -gt 0 ]; then
-  maps=("$@")
-else
-  listing=$("$exe" --headless --scene '?' 2>&1 | grep -m1 'scenes:' || true)
-  mapfile -t maps < <(echo "$listing" | sed 's/.*(scenes: //; s/)$//' | tr ',' '\n' |
-    awk '{ if ($1 + 0 >= 5 && $1 + 0 <= 19) print $2 }')
-fi
+pick_maps "$@"
 
 echo "load before: $(uptime | sed 's/.*load average: //')"
 for r in $(seq "$runs"); do

@@ -6,30 +6,16 @@
 # usage: bench/window-maps.sh [SECONDS] [MAP ...]     (default 20 s, every built map)
 # Without DISPLAY/WAYLAND_DISPLAY the runs go through xvfb-run (software GL either way on these machines).
 set -euo pipefail
-root=$(cd "$(dirname "$0")/.." && pwd)
 secs=${1:-20}
 [ $# -gt 0 ] && shift
-dotnet build "$root/src/HornRush" -c Release -nologo -v q >/dev/null
+source "$(dirname "$0")/maps-common.sh"
 dotnet build "$root/bench/HornRush.RaylibReference" -c Release -nologo -v q >/dev/null
-exe="$root/src/HornRush/bin/Release/net10.0/hornrush"
 ref="$root/bench/HornRush.RaylibReference/bin/Release/net10.0/raylib-reference"
-tmp=$(mktemp -d)
-trap 'rm -rf "$tmp"' EXIT
 
 run() {
   if [ -n "${DISPLAY:-}${WAYLAND_DISPLAY:-}" ]; then "$@"; else xvfb-run -a -s "-screen 0 1280x720x24" "$@"; fi
 }
-# value of "bench NAME VALUE UNIT" in a run's output
-val() { awk -v k="$2" '$1 == "bench" && $2 == k { v = $3 } END { print (v == "" ? "nan" : v) }' "$1"; }
-
-if [ $# -gt 0 ]; then
-  maps=("$@")
-else
-  # The build list names every scene; the maps are build indices 5-19.
-  listing=$("$exe" --headless --scene '?' 2>&1 | grep -m1 'scenes:' || true)
-  mapfile -t maps < <(echo "$listing" | sed 's/.*(scenes: //; s/)$//' | tr ',' '\n' |
-    awk '{ if ($1 + 0 >= 5 && $1 + 0 <= 19) print $2 }')
-fi
+pick_maps "$@"
 
 echo "load before: $(uptime | sed 's/.*load average: //')"
 printf '%-9s %4s %7s %7s %6s %7s %6s %7s %7s %6s %6s  %s\n' map cap fps p99_ms draws tris chars update submit raster ui budget

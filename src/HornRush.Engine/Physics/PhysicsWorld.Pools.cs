@@ -84,32 +84,23 @@ public sealed partial class PhysicsWorld
         for (int i = scratch.Length - 1; i >= 0; i--) world.Remove(scratch[i]);
         if (IslandLookup?.GetValue(world) is Dictionary<int, int> lookup) lookup.EnsureCapacity(PrewarmedBodies);
         // The worlds step on the thread that makes them.
-        foreach (var property in IslandSearch)
-        {
-            switch (property?.GetValue(null))
-            {
-                case Queue<RigidBody> queue: queue.EnsureCapacity(PrewarmedIslandSearch); break;
-                case List<RigidBody> list when list.Capacity < PrewarmedIslandSearch: list.Capacity = PrewarmedIslandSearch; break;
-            }
-        }
-        PresizeStepLists();
+        foreach (var property in IslandSearch) Presize(property?.GetValue(null), PrewarmedIslandSearch);
+        foreach (var field in StepLists) Presize(field?.GetValue(world), PrewarmedStepLists);
         PrewarmPenetrationSolver();
     }
 
-    void PresizeStepLists()
+    /// <summary>Gives one of Jitter2's lists, queues or bags room for <paramref name="entries"/>: a settable
+    /// <c>Capacity</c> where it has one, else its <c>EnsureCapacity</c>.</summary>
+    static void Presize(object? list, int entries)
     {
+        if (list == null) return;
         const BindingFlags members = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance;
-        foreach (var field in StepLists)
+        var type = list.GetType();
+        if (type.GetProperty("Capacity", members) is { CanWrite: true } capacity)
         {
-            var list = field?.GetValue(world);
-            if (list == null) continue;
-            var type = list.GetType();
-            if (type.GetProperty("Capacity", members) is { CanWrite: true } capacity)
-            {
-                if ((int)capacity.GetValue(list)! < PrewarmedStepLists) capacity.SetValue(list, PrewarmedStepLists);
-            }
-            else type.GetMethod("EnsureCapacity", members, [typeof(int)])?.Invoke(list, [PrewarmedStepLists]);
+            if ((int)capacity.GetValue(list)! < entries) capacity.SetValue(list, entries);
         }
+        else type.GetMethod("EnsureCapacity", members, [typeof(int)])?.Invoke(list, [entries]);
     }
 
     /// <summary>Jitter2 makes its penetration solver for a thread on the first deep contact (about 35 KB, the first time a
