@@ -70,7 +70,8 @@ public sealed class WindowHost
         int code = 0;
         try
         {
-            Renderer = new RaylibRenderer();
+            // Batching can be turned off for a before/after measurement of it.
+            Renderer = new RaylibRenderer { BatchCharacters = Environment.GetEnvironmentVariable(CharacterBatchesVariable) != "0" };
             code = Loop(Renderer);
         }
         finally
@@ -158,6 +159,9 @@ public sealed class WindowHost
         return code;
     }
 
+    /// <summary>Set to 0 to draw every character in a call of its own (for measuring the batches).</summary>
+    public const string CharacterBatchesVariable = "HORNRUSH_CHARACTER_BATCHES";
+
     void Update(float dt)
     {
         for (int i = 0; i < Extensions.Count; i++) Extensions[i].BeforeFrame(runtime);
@@ -224,7 +228,7 @@ public sealed class WindowHost
     /// <summary>What the renderer drew, summed over the measured frames.</summary>
     struct DrawnTotals
     {
-        public long Frames, DrawCalls, Triangles, SkinnedTriangles, Characters;
+        public long Frames, DrawCalls, Triangles, SkinnedTriangles, Characters, CharacterBatches, CharacterTicks;
 
         public void Add(RaylibRenderer r)
         {
@@ -233,6 +237,8 @@ public sealed class WindowHost
             Triangles += r.Triangles;
             SkinnedTriangles += r.SkinnedTriangles;
             Characters += r.SkinnedDraws;
+            CharacterBatches += r.CharacterBatches;
+            CharacterTicks += r.SkinnedSubmitTicks;
         }
 
         public readonly double Mean(long total) => Frames == 0 ? 0 : (double)total / Frames;
@@ -275,6 +281,8 @@ public sealed class WindowHost
         FrameStats.Line(o, "triangles_mean", drawn.Mean(drawn.Triangles), "count");
         FrameStats.Line(o, "triangles_skinned_mean", drawn.Mean(drawn.SkinnedTriangles), "count");
         FrameStats.Line(o, "characters_drawn_mean", drawn.Mean(drawn.Characters), "count");
+        FrameStats.Line(o, "character_batches_mean", drawn.Mean(drawn.CharacterBatches), "count");
+        FrameStats.Line(o, "render3d_characters_ms_mean", Milliseconds((long)drawn.Mean(drawn.CharacterTicks)), "ms");
         o.Flush();
     }
 }

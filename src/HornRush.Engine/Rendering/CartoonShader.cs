@@ -3,14 +3,17 @@ using Raylib_cs;
 
 namespace HornRush.Engine.Rendering;
 
-/// <summary>The cartoon shader in its vertex variants (plain, instanced, skinned, skinned with a dithered fade) and their
-/// uniform locations.</summary>
+/// <summary>The cartoon shader in its vertex variants (plain, instanced, skinned, skinned with a dithered fade, and batched
+/// skinned characters whole or faded) and their uniform locations.</summary>
 /// <remarks>Diffuse with a soft wrap, sky/ground ambient, a rim light and distance fog, GLSL 330. Loaded and unloaded here.</remarks>
 internal sealed unsafe class CartoonShader : IDisposable
 {
-    public enum Variant { Plain, Instanced, Skinned, SkinnedFaded }
+    public enum Variant { Plain, Instanced, Skinned, SkinnedFaded, SkinnedBatch, SkinnedBatchFaded }
 
-    const int Variants = 4;
+    const int Variants = 6;
+
+    /// <summary>Texels per character in a batch's instance data: three per bone, then its tile and fade, then its colour.</summary>
+    public const int InstanceTexels = SkinnedMeshRenderer.MaxBones * 3 + 2;
 
     // Light is worked out per vertex and only what must be per pixel stays there: the software rasteriser spent half the
     // frame's processor time on the fragment program. Diffuse and ambient are exact on flat faces (most of the screen);
@@ -28,6 +31,7 @@ internal sealed unsafe class CartoonShader : IDisposable
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform float fade;
+        in float fragFade;
         out vec4 finalColor;
         // A soft shoulder above 0.8 keeps light pastels from burning out to flat white under key + ambient.
         vec3 shoulder(vec3 c) {
@@ -44,7 +48,11 @@ internal sealed unsafe class CartoonShader : IDisposable
         #endif
         void main() {
         #ifdef FADED
+        #ifdef BATCH
+            if (bayer4(gl_FragCoord.xy) < fragFade) discard;
+        #else
             if (bayer4(gl_FragCoord.xy) < fade) discard;
+        #endif
         #endif
         #ifdef TEXTURED
             vec4 base = texture(texture0, fragUv) * fragMul;
@@ -82,6 +90,7 @@ internal sealed unsafe class CartoonShader : IDisposable
         out vec3 fragToView;
         out vec2 fragRim;
         out vec2 fragUv;
+        out float fragFade;
         // Wrapped diffuse with a soft band (shadows never go black, the lit side reads as one calm tone) and a sky/ground
         // ambient, times the colour; for the pixels, the way to the eye, the rim's normal·view and the rim's weight.
         void shade(vec3 world, vec3 normal, vec4 colour) {
@@ -94,6 +103,7 @@ internal sealed unsafe class CartoonShader : IDisposable
             fragToView = viewPos - world;
             fragRim = vec2(dot(n, fragToView), rimStrength * (0.35 + 0.65 * diffuse) * 0.6 * (1.0 - unlit));
             fragUv = vertexTexCoord;
+            fragFade = 0.0;
         }
         """;
 
@@ -132,6 +142,31 @@ internal sealed unsafe class CartoonShader : IDisposable
         }
         """;
 
+    // A batch draws every character of one mesh and one atlas page in one instanced call. Each copy reads its row of the
+    // instance data: three columns per bone, then its tile of the atlas (corner, size) and its fade, then its colour. The
+    // tile's edge texels are clamped half a texel in so that the filter never reaches a neighbour's skin.
+    const string SkinnedBatchBody = """
+        uniform sampler2D instanceData;
+        uniform sampler2D texture0;
+        void main() {
+            int row = gl_InstanceID;
+            int b = int(vertexTexCoord2.x + 0.5) * 3;
+            vec4 p = vec4(vertexPosition, 1.0);
+            vec4 c0 = texelFetch(instanceData, ivec2(b, row), 0);
+            vec4 c1 = texelFetch(instanceData, ivec2(b + 1, row), 0);
+            vec4 c2 = texelFetch(instanceData, ivec2(b + 2, row), 0);
+            vec4 tile = texelFetch(instanceData, ivec2(96, row), 0);
+            vec4 tint = texelFetch(instanceData, ivec2(97, row), 0);
+            vec3 world = vec3(dot(c0, p), dot(c1, p), dot(c2, p));
+            vec3 n = vec3(dot(c0.xyz, vertexNormal), dot(c1.xyz, vertexNormal), dot(c2.xyz, vertexNormal));
+            shade(world, n, vertexColor * tint);
+            float inset = 0.5 / (tile.z * float(textureSize(texture0, 0).x));
+            fragUv = tile.xy + clamp(vertexTexCoord, vec2(inset), vec2(1.0 - inset)) * tile.z;
+            fragFade = tile.w;
+            gl_Position = matProjection * (matView * vec4(world, 1.0));
+        }
+        """;
+
     /// <summary>Programs: each vertex variant with and without the texture fetch.</summary>
     public const int Count = Variants * 2;
 
@@ -140,20 +175,24 @@ internal sealed unsafe class CartoonShader : IDisposable
 
     public struct Locations
     {
-        public int KeyDir, KeyColor, AmbSky, AmbGround, RimColor, RimStrength, Unlit, ViewPos, FogColor, FogRange, Bones, Fade;
+        public int KeyDir, KeyColor, AmbSky, AmbGround, RimColor, RimStrength, Unlit, ViewPos, FogColor, FogRange, Bones, Fade, InstanceData;
     }
 
     public bool InstancingAvailable { get; private set; }
 
     public CartoonShader()
     {
-        string[] bodies = [PlainBody, InstancedBody, SkinnedBody, SkinnedBody];
+        string[] bodies = [PlainBody, InstancedBody, SkinnedBody, SkinnedBody, SkinnedBatchBody, SkinnedBatchBody];
         for (int i = 0; i < Count; i++)
         {
             bool textured = i < Variants;
             var variant = (Variant)(i % Variants);
-            // Only the faded variant discards pixels: a discard anywhere in a program costs the rasteriser its early depth test.
-            string head = "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + (variant == Variant.SkinnedFaded ? "#define FADED\n" : "");
+            bool batch = variant is Variant.SkinnedBatch or Variant.SkinnedBatchFaded;
+            // Batches place each character in its tile of an atlas: there is no untextured batch.
+            if (batch && !textured) { locations[i] = Missing; continue; }
+            // Only the faded variants discard pixels: a discard anywhere in a program costs the rasteriser its early depth test.
+            bool faded = variant is Variant.SkinnedFaded or Variant.SkinnedBatchFaded;
+            string head = "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + (faded ? "#define FADED\n" : "") + (batch ? "#define BATCH\n" : "");
             shaders[i] = Raylib.LoadShaderFromMemory("#version 330\n" + VertexHead + bodies[i % Variants], head + Fragment);
             if (!Raylib.IsShaderValid(shaders[i]))
                 Diagnostics.Log.Error($"render: the cartoon shader ({variant}, {(textured ? "textured" : "untextured")}) did not compile; drawing falls back to raylib's default shader");
@@ -175,6 +214,12 @@ internal sealed unsafe class CartoonShader : IDisposable
 
     public Shader this[int index] => shaders[index];
 
+    static readonly Locations Missing = new()
+    {
+        KeyDir = -1, KeyColor = -1, AmbSky = -1, AmbGround = -1, RimColor = -1, RimStrength = -1, Unlit = -1, ViewPos = -1,
+        FogColor = -1, FogRange = -1, Bones = -1, Fade = -1, InstanceData = -1,
+    };
+
     static Locations Find(Shader s) => new()
     {
         KeyDir = Raylib.GetShaderLocation(s, "keyDir"),
@@ -189,7 +234,22 @@ internal sealed unsafe class CartoonShader : IDisposable
         FogRange = Raylib.GetShaderLocation(s, "fogRange"),
         Bones = Raylib.GetShaderLocation(s, "bones"),
         Fade = Raylib.GetShaderLocation(s, "fade"),
+        InstanceData = Raylib.GetShaderLocation(s, "instanceData"),
     };
+
+    /// <summary>Whether the batched character programs compiled and found their instance data.</summary>
+    public bool BatchingAvailable
+    {
+        get
+        {
+            for (int v = (int)Variant.SkinnedBatch; v <= (int)Variant.SkinnedBatchFaded; v++)
+                if (shaders[v].Id == 0 || !Raylib.IsShaderValid(shaders[v]) || locations[v].InstanceData < 0) return false;
+            return true;
+        }
+    }
+
+    /// <summary>The uniform locations of a program (see <see cref="Index"/>).</summary>
+    public ref readonly Locations LocationsOf(int index) => ref locations[index];
 
     /// <summary>Sets the scene's light, fog and camera position on every variant (once per frame).</summary>
     public void SetFrame(SceneLighting light, Vector3 viewPos)
@@ -197,6 +257,7 @@ internal sealed unsafe class CartoonShader : IDisposable
         for (int i = 0; i < Count; i++)
         {
             var s = shaders[i];
+            if (s.Id == 0) continue;
             ref readonly var l = ref locations[i];
             Set3(s, l.KeyDir, light.KeyDirection);
             Set3(s, l.KeyColor, light.KeyColor.ToVector3());
@@ -230,17 +291,24 @@ internal sealed unsafe class CartoonShader : IDisposable
     /// <summary>Uploads bone matrices (row-vector, world space) to a skinned program (see <see cref="Index"/>).</summary>
     public void SetBones(ReadOnlySpan<Matrix4x4> bones, Span<Vector4> scratch, bool textured, Variant variant = Variant.Skinned)
     {
-        int n = Math.Min(bones.Length, SkinnedMeshRenderer.MaxBones);
-        for (int i = 0; i < n; i++)
-        {
-            ref readonly var m = ref bones[i];
-            scratch[i * 3] = new Vector4(m.M11, m.M21, m.M31, m.M41);
-            scratch[i * 3 + 1] = new Vector4(m.M12, m.M22, m.M32, m.M42);
-            scratch[i * 3 + 2] = new Vector4(m.M13, m.M23, m.M33, m.M43);
-        }
+        int n = WriteBoneColumns(bones, scratch);
         int index = Index(variant, textured);
         fixed (Vector4* p = scratch)
             Raylib.SetShaderValueV(shaders[index], locations[index].Bones, p, ShaderUniformDataType.Vec4, n * 3);
+    }
+
+    /// <summary>Writes the three shader columns of each row-vector bone matrix; returns the bones written.</summary>
+    public static int WriteBoneColumns(ReadOnlySpan<Matrix4x4> bones, Span<Vector4> columns)
+    {
+        int n = Math.Min(Math.Min(bones.Length, SkinnedMeshRenderer.MaxBones), columns.Length / 3);
+        for (int i = 0; i < n; i++)
+        {
+            ref readonly var m = ref bones[i];
+            columns[i * 3] = new Vector4(m.M11, m.M21, m.M31, m.M41);
+            columns[i * 3 + 1] = new Vector4(m.M12, m.M22, m.M32, m.M42);
+            columns[i * 3 + 2] = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        }
+        return n;
     }
 
     static void Set3(Shader s, int loc, Vector3 v)

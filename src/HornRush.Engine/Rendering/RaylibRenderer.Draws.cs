@@ -12,62 +12,6 @@ public sealed unsafe partial class RaylibRenderer
     bool boundDraws;
     readonly long[] viewSetFrame = new long[CartoonShader.Count];
 
-    /// <summary>Draws the skinned characters, one call each.</summary>
-    void DrawSkinned(RenderWorld world)
-    {
-        var skinned = world.SkinnedRenderers;
-        for (int i = 0; i < skinned.Count; i++)
-        {
-            var s = skinned[i];
-            if (s.Mesh == null || s.Material == null) continue;
-            // Both detail levels and the skin stay uploaded whether the character is in view or not: a character coming
-            // into view, or crossing the switch distance, otherwise uploads mid-round (a skin took 10 ms on the software
-            // rasteriser); this way a scene's characters upload in its first frame.
-            var full = GpuMesh.Get(s.Mesh, uploads, frame);
-            var low = s.LowDetailMesh != null ? GpuMesh.Get(s.LowDetailMesh, uploads, frame) : null;
-            if (s.Material.Texture != null) TextureFor(s.Material.Texture);
-            s.GetBoundingSphere(out var center, out float radius);
-            s.InView = !CullingEnabled || view.Intersects(center, radius);
-            if (!s.InView) { CulledCount++; continue; }
-            float distance = DetailLevels.ApparentDistance(Vector3.Distance(center, view.Origin), view.TanHalfFov);
-            var mesh = s.MeshForDistance(distance)!;
-            int n = s.ComputeSkinMatrices(boneScratch);
-            var gpu = ReferenceEquals(mesh, s.Mesh) ? full : low!;
-            bool textured = s.Material.Texture != null;
-            var variant = CartoonShader.Variant.Skinned;
-            float fade = FadeNearLens(Vector3.Distance(center, view.Origin) - radius * 0.5f, CharacterFadeStart, CharacterFadeEnd);
-            if (fade >= 1f) { FadedCount++; continue; }
-            if (fade > 0f)
-            {
-                variant = CartoonShader.Variant.SkinnedFaded;
-                shader.SetFade(textured, fade);
-                FadedCount++;
-            }
-            // The bone upload leaves the skinned program in use.
-            shader.SetBones(boneScratch.AsSpan(0, n), boneColumns, textured, variant);
-            DrawRaylibSpace(gpu, s.Material, Matrix4x4.Identity, variant);
-            SkinnedTriangles += gpu.TriangleCount;
-            SkinnedDraws++;
-        }
-    }
-
-    /// <summary>Characters nearer the camera than this (metres, from their middle less half their size) start to fade.</summary>
-    public float CharacterFadeStart { get; set; } = 3.5f;
-    /// <summary>Nearer than this they are not drawn at all: a character between the lens and the player never fills the screen.</summary>
-    public float CharacterFadeEnd { get; set; } = 1.0f;
-    /// <summary>Characters drawn faded or skipped for being at the lens, last frame.</summary>
-    public int FadedCount { get; private set; }
-
-    /// <summary>How faded a character at <paramref name="distance"/> metres from the lens is: 0 from <paramref name="start"/>
-    /// on, rising smoothly to 1 at <paramref name="end"/> and nearer.</summary>
-    public static float FadeNearLens(float distance, float start, float end)
-    {
-        if (distance >= start) return 0f;
-        if (distance <= end || start <= end) return 1f;
-        float t = (start - distance) / (start - end);
-        return t * t * (3f - 2f * t);
-    }
-
     /// <summary>Draws with a world matrix already converted to raylib's convention.</summary>
     void DrawRaylibSpace(GpuMesh gpu, Material mat, in Matrix4x4 raylibWorld, CartoonShader.Variant v) =>
         DrawRaylibSpace(gpu, mat, raylibWorld, v, Color.White);
@@ -76,6 +20,26 @@ public sealed unsafe partial class RaylibRenderer
     {
         // Setting the material's values leaves its program in use.
         int program = Prepare(v, mat);
+        var locs = BindProgram(program, mat.BaseColor * tint, materials[program].Maps[0].Texture.Id);
+        if (v == CartoonShader.Variant.Plain)
+        {
+            var model = Raymath.MatrixMultiply(raylibWorld, Rlgl.GetMatrixTransform());
+            Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixModel], model);
+            Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixNormal], Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
+        }
+        var parts = gpu.Parts;
+        for (int p = 0; p < parts.Count; p++)
+        {
+            DrawBound(parts[p], program, raylibWorld);
+            DrawCalls++;
+        }
+        Triangles += gpu.TriangleCount;
+    }
+
+    /// <summary>Sets what every bound draw of a program needs (view and projection once a frame, colour, texture in slot 0)
+    /// on the program in use; returns its uniform locations.</summary>
+    int* BindProgram(int program, Color colour, uint textureId)
+    {
         var locs = shader[program].Locs;
         if (viewSetFrame[program] != frame + 1)
         {
@@ -84,27 +48,14 @@ public sealed unsafe partial class RaylibRenderer
             Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixView], Rlgl.GetMatrixModelview());
             Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixProjection], Rlgl.GetMatrixProjection());
         }
-        if (v == CartoonShader.Variant.Plain)
-        {
-            var model = Raymath.MatrixMultiply(raylibWorld, Rlgl.GetMatrixTransform());
-            Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixModel], model);
-            Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixNormal], Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
-        }
-        var colour = (mat.BaseColor * tint).ToVector4();
-        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &colour, (int)ShaderUniformDataType.Vec4, 1);
-        var texture = materials[program].Maps[0].Texture;
+        var c = colour.ToVector4();
+        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &c, (int)ShaderUniformDataType.Vec4, 1);
         int slot = 0;
         Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(texture.Id);
+        Rlgl.EnableTexture(textureId);
         Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
         boundDraws = true;
-        var parts = gpu.Parts;
-        for (int p = 0; p < parts.Count; p++)
-        {
-            DrawBound(parts[p], program, raylibWorld);
-            DrawCalls++;
-        }
-        Triangles += gpu.TriangleCount;
+        return locs;
     }
 
     void DrawBound(RlMesh part, int program, in Matrix4x4 raylibWorld)
@@ -126,6 +77,12 @@ public sealed unsafe partial class RaylibRenderer
         if (!boundDraws) return;
         boundDraws = false;
         Rlgl.DisableVertexArray();
+        if (instanceDataBound)
+        {
+            instanceDataBound = false;
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.DisableTexture();
+        }
         Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableTexture();
         Rlgl.DisableShader();

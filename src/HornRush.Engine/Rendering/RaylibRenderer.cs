@@ -8,7 +8,7 @@ using RlMaterial = Raylib_cs.Material;
 namespace HornRush.Engine.Rendering;
 
 /// <summary>Draws the loaded scenes through raylib: sky, merged static geometry, instanced and single movable meshes,
-/// skinned characters in one call each, blob shadows, transparent meshes back to front, and particles.</summary>
+/// skinned characters in batches per mesh, blob shadows, transparent meshes back to front, and particles.</summary>
 /// <remarks>Create after the window exists, call <see cref="Render"/> between BeginDrawing and EndDrawing, dispose before
 /// the window closes. The only code that calls raylib for 3D. Main thread; allocation-free per frame in steady state.</remarks>
 public sealed unsafe partial class RaylibRenderer : IDisposable
@@ -40,6 +40,8 @@ public sealed unsafe partial class RaylibRenderer : IDisposable
     public long SkinnedTriangles { get; private set; }
     /// <summary>Characters (skinned renderers) drawn last frame.</summary>
     public int SkinnedDraws { get; private set; }
+    /// <summary>Stopwatch ticks the main thread spent submitting the characters last frame.</summary>
+    public long SkinnedSubmitTicks { get; private set; }
 
     /// <summary>Things skipped last frame because they lay outside the view.</summary>
     public int CulledCount { get; private set; }
@@ -78,6 +80,7 @@ public sealed unsafe partial class RaylibRenderer : IDisposable
         StaticTriangles = 0;
         SkinnedTriangles = 0;
         SkinnedDraws = 0;
+        CharacterBatches = 0;
         FadedCount = 0;
         var active = runtime.Scenes.ActiveScene;
         var light = SceneLighting.Of(active);
@@ -98,8 +101,12 @@ public sealed unsafe partial class RaylibRenderer : IDisposable
         // so whatever the plane drops lies farther still).
         view = ViewFrustum.Of(cam, (float)width / height, light.FogEnd > light.FogStart ? light.FogEnd : float.PositiveInfinity);
         // Characters first: they stand nearest the camera, so the depth test spares the ground behind them.
+        long skinStart = System.Diagnostics.Stopwatch.GetTimestamp();
         DrawSkinned(persistent);
         DrawSkinned(world);
+        DrawCharacterBatches();
+        EndBoundDraws();
+        SkinnedSubmitTicks = System.Diagnostics.Stopwatch.GetTimestamp() - skinStart;
         FlushPass();
         DrawOpaque(persistent, cam);
         DrawOpaque(world, cam);
@@ -271,6 +278,7 @@ public sealed unsafe partial class RaylibRenderer : IDisposable
             groups.RemoveAt(i);
         }
         EvictStatic();
+        EvictCharacterBatches();
     }
 
     public void Dispose()
@@ -283,6 +291,7 @@ public sealed unsafe partial class RaylibRenderer : IDisposable
         textures.Clear();
         DisposeStatic();
         DisposeEffects();
+        DisposeCharacterBatches();
         for (int i = 0; i < CartoonShader.Count; i++)
         {
             NativeMemory.Free(materials[i].Maps);

@@ -12,3 +12,13 @@ public sealed class WindowFactAttribute : FactAttribute
 
 [CollectionDefinition("UiWindow", DisableParallelization = true)]
 public sealed class UiWindowCollection;
+
+/// <summary>A table of cases that needs a display; skipped with a message like <see cref="WindowFactAttribute"/>.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            Skip = "needs a display (DISPLAY or WAYLAND_DISPLAY); run under xvfb-run";
+    }
+}
