@@ -260,7 +260,7 @@ public sealed unsafe partial class RaylibRenderer : IDisposable
 
     /// <summary>Whether a mesh and a texture have their GPU copies (for tests).</summary>
     internal static bool IsUploaded(Mesh mesh) => mesh.GpuHandle is GpuMesh;
-    internal bool IsUploaded(Pixmap pixmap) => textures.ContainsKey(pixmap);
+    internal bool IsUploaded(Pixmap pixmap) => textures.ContainsKey(pixmap) || atlas.Holds(pixmap);
 
     void EvictUnused()
     {

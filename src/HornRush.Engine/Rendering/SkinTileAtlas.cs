@@ -67,6 +67,9 @@ internal sealed unsafe class SkinTileAtlas : IDisposable
         return true;
     }
 
+    /// <summary>Whether a skin has a tile (for tests).</summary>
+    public bool Holds(Pixmap pix) => slots.ContainsKey(pix);
+
     /// <summary>The GPU texture of a page.</summary>
     public uint PageTexture(int page) => pages[page].TextureId;
 

@@ -40,6 +40,18 @@ public sealed class RendererUploadWindowTests
             skinned.Material = new Material("skin") { Texture = skin };
             skinned.SetBones([root]);
 
+            // A skin of atlas size goes into the shared atlas instead, out of view too.
+            var atlasSkin = new Pixmap(256, 256, "atlas skin");
+            atlasSkin.Fill(Color.Green);
+            var batched = t.Create("batched character");
+            batched.Transform.Position = new Vector3(2f, 0f, -6f);
+            var batchedRoot = batched.CreateChild("root").Transform;
+            var batchedSkinned = batched.AddComponent<SkinnedMeshRenderer>();
+            batchedSkinned.Mesh = skinned.Mesh;
+            batchedSkinned.LowDetailMesh = skinned.LowDetailMesh;
+            batchedSkinned.Material = new Material("atlas skin") { Texture = atlasSkin };
+            batchedSkinned.SetBones([batchedRoot]);
+
             var sign = new Pixmap(8, 8, "sign");
             sign.Fill(Color.Blue);
             var box = new MeshBuilder();
@@ -55,12 +67,13 @@ public sealed class RendererUploadWindowTests
             renderer.Render(t.Runtime, 320, 180);
             Raylib.EndDrawing();
 
-            Assert.Equal(2, renderer.CulledCount);
+            Assert.Equal(3, renderer.CulledCount);
             Assert.Equal(0, renderer.SkinnedDraws);
             Assert.True(RaylibRenderer.IsUploaded(skinned.Mesh), "full mesh");
             Assert.True(RaylibRenderer.IsUploaded(skinned.LowDetailMesh), "low mesh");
             Assert.True(RaylibRenderer.IsUploaded(mesh), "piece mesh");
             Assert.True(renderer.IsUploaded(skin), "skin");
+            Assert.True(renderer.IsUploaded(atlasSkin), "skin in the atlas");
             Assert.True(renderer.IsUploaded(sign), "piece texture");
         }
         finally { Raylib.CloseWindow(); }
