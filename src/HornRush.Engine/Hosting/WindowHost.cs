@@ -102,7 +102,7 @@ public sealed class WindowHost
         long frames = 0;
         int appliedFps = options.TargetFps;
         var pacer = new FramePacer();
-        if (overlapped) Update(1f / 60f);
+        if (overlapped) Update(NominalStep);
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
             long begin = clock.ElapsedTicks;
@@ -113,7 +113,7 @@ public sealed class WindowHost
             if (!overlapped)
             {
                 // A screenshot is taken at a game time, so its frames advance by exactly 1/60 s.
-                Update(frames == 0 || fixedStep ? 1f / 60f : Raylib.GetFrameTime());
+                Update(fixedStep ? NominalStep : FrameDelta(frames));
                 ticked = clock.ElapsedTicks;
                 tick.Record(Milliseconds(ticked - begin));
             }
@@ -133,7 +133,7 @@ public sealed class WindowHost
             if (overlapped)
             {
                 GlFlush.Submit();
-                Update(Raylib.GetFrameTime());
+                Update(FrameDelta(frames));
                 long updated = clock.ElapsedTicks;
                 tick.Record(Milliseconds(updated - worked));
                 worked = updated;
@@ -157,6 +157,14 @@ public sealed class WindowHost
         drawn = default;
         return code;
     }
+
+    const float NominalStep = 1f / 60f;
+
+    /// <summary>The real time to step frame <paramref name="frames"/> by.</summary>
+    /// <remarks>Until the first picture is up raylib's frame time counts from the window's opening, renderer set-up and
+    /// first frame included; the game's clock starts at that picture instead, so a timed screen (the start-up overlay's
+    /// two seconds) counts only what was on show.</remarks>
+    static float FrameDelta(long frames) => frames < 2 ? NominalStep : Raylib.GetFrameTime();
 
     void Update(float dt)
     {
