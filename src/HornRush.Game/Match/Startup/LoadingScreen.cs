@@ -70,7 +70,9 @@ public sealed class LoadingScreen : Behaviour
     {
         if (!isLoading || currentLoadingOperation == null) return;
         UpdateProgress();
-        timeElapsed += Time.DeltaTime;
+        // Real time, as its fades run: the game's step is capped at 0.1 s, and the frame that builds the lobby takes longer
+        // on a busy machine, which kept the overlay up past its two seconds.
+        timeElapsed += Time.UnscaledDeltaTime;
         UpdateFade();
 
         if (!didTriggerFadeOutAnimation && ReadyToHide())

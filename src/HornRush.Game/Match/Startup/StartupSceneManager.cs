@@ -1,5 +1,3 @@
-using System.Collections;
-using HornRush.Engine.Coroutines;
 using HornRush.Engine.Core;
 using HornRush.Engine.Diagnostics;
 using HornRush.Game.Customisation;
@@ -25,7 +23,7 @@ public sealed class StartupSceneManager : Behaviour
         // The wardrobe icons take a quarter of a second to paint; they are plain pixels, so a worker paints them while the
         // overlay shows, and the lobby finds the catalogue built.
         Task.Run(WarmCatalogue);
-        StartCoroutine(LoadLobby());
+        LoadLobby();
     }
 
     static void WarmCatalogue()
@@ -34,9 +32,9 @@ public sealed class StartupSceneManager : Behaviour
         catch (Exception e) { Log.Exception("start-up: painting the wardrobe", e); }
     }
 
-    IEnumerator LoadLobby()
+    // The overlay goes up with the first picture: a wait before it only added to its two seconds.
+    void LoadLobby()
     {
-        yield return new WaitForSeconds(0.2f);
         timeStartGame = Time.RealTime;
         var op = Runtime.Scenes.LoadSceneAsync(LobbyBuildIndex);
         if (LoadingScreen.Instance != null) LoadingScreen.Instance.Show(op);
