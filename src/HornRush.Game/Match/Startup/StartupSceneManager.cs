@@ -1,3 +1,4 @@
+using System.Collections;
 using HornRush.Engine.Core;
 using HornRush.Engine.Diagnostics;
 using HornRush.Game.Customisation;
@@ -23,7 +24,10 @@ public sealed class StartupSceneManager : Behaviour
         // The wardrobe icons take a quarter of a second to paint; they are plain pixels, so a worker paints them while the
         // overlay shows, and the lobby finds the catalogue built.
         Task.Run(WarmCatalogue);
-        LoadLobby();
+        // The overlay goes up with the first picture, and the lobby's load a frame later: a load builds its scene in its
+        // second frame, and built before the first picture the lobby held that picture back.
+        if (LoadingScreen.Instance != null) LoadingScreen.Instance.Cover();
+        StartCoroutine(LoadLobby());
     }
 
     static void WarmCatalogue()
@@ -32,12 +36,12 @@ public sealed class StartupSceneManager : Behaviour
         catch (Exception e) { Log.Exception("start-up: painting the wardrobe", e); }
     }
 
-    // The overlay goes up with the first picture: a wait before it only added to its two seconds.
-    void LoadLobby()
+    IEnumerator LoadLobby()
     {
+        yield return null;
         timeStartGame = Time.RealTime;
         var op = Runtime.Scenes.LoadSceneAsync(LobbyBuildIndex);
-        if (LoadingScreen.Instance != null) LoadingScreen.Instance.Show(op);
+        if (LoadingScreen.Instance != null) LoadingScreen.Instance.Follow(op);
         else Log.Warning("gamelog no loading overlay; the lobby opens as soon as it is loaded");
     }
 }
