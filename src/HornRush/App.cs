@@ -34,6 +34,7 @@ public static class App
             return 1;
         }
 
+        GameServices.WarmUp();
         var runtime = new GameRuntime();
         // From here a signal ends the run through its first frame, so the start-up below is never cut halfway.
         using var signals = new RunSignals(runtime);
@@ -61,7 +62,22 @@ public static class App
             return 1;
         }
 
-        GameServices.Configure(runtime, options);
+        // The window opens while workers read the saves and the sounds and build the looks.
+        var pending = GameServices.Begin(options);
+        var host = new HostOptions
+        {
+            MaxFrames = options.Frames ?? 0,
+            MaxSeconds = options.Seconds ?? 0,
+            Bench = options.Bench,
+            ScreenshotPath = options.Screenshot,
+            ScreenshotAt = options.ScreenshotAt ?? 2.0,
+            BenchOutput = stdout,
+            TargetFps = options.Fps ?? 60,
+            LockTargetFps = options.Fps != null,
+        };
+        using var window = options.Headless ? null : new WindowHost(runtime, host);
+        window?.Open();
+        GameServices.Configure(runtime, options, pending);
         // The options live in the persistent scene so that the game's start-up can read them from anywhere.
         runtime.Scenes.PersistentScene.GetService(_ => options);
         // A map opened directly (by --map, or by --scene naming a map) starts as a round with the match's managers.
@@ -82,21 +98,9 @@ public static class App
                 stderr.WriteLine($"hornrush: {error}");
                 return code = 1;
             }
-            var host = new HostOptions
-            {
-                MaxFrames = options.Frames ?? 0,
-                MaxSeconds = options.Seconds ?? 0,
-                Bench = options.Bench,
-                ScreenshotPath = options.Screenshot,
-                ScreenshotAt = options.ScreenshotAt ?? 2.0,
-                BenchOutput = stdout,
-                TargetFps = options.Fps ?? 60,
-                LockTargetFps = options.Fps != null,
-            };
-            if (options.Headless) code = new HeadlessHost(runtime, host).Run();
+            if (window == null) code = new HeadlessHost(runtime, host).Run();
             else
             {
-                var window = new WindowHost(runtime, host);
                 window.Extensions.Add(new WindowBackends());
                 code = window.Run();
             }

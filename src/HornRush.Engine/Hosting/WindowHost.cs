@@ -10,7 +10,7 @@ namespace HornRush.Engine.Hosting;
 /// <summary>Runs the game in a resizable window: poll extensions, tick the runtime, draw 3D, draw overlays, present.</summary>
 /// <remarks>The picture keeps 16:9 inside the window with black bars; <see cref="GameRuntime.Screen"/> is the picture's size and
 /// the mouse is offset so that (0, 0) is its top-left corner. F11 toggles fullscreen. Main thread.</remarks>
-public sealed class WindowHost
+public sealed class WindowHost : IDisposable
 {
     const float Aspect = 16f / 9f;
 
@@ -42,14 +42,19 @@ public sealed class WindowHost
     /// <summary>True when an X11 or Wayland display is named and answers; opening a window without one would crash the process.</summary>
     public static bool HasDisplay() => DisplayProbe.TryReach(out _);
 
-    /// <summary>Opens the window and runs until closed, the game quits, a bound is reached or the screenshot is written.</summary>
-    /// <returns>The exit code: 0, or 1 when no window could be opened or the screenshot failed.</returns>
-    public int Run()
+    bool? opened;
+
+    /// <summary>Opens the window (once), so that the display's set-up can run beside other start-up work; <see cref="Run"/>
+    /// opens it itself otherwise.</summary>
+    /// <returns>False when no window could be opened (logged).</returns>
+    public bool Open() => opened ??= OpenWindow();
+
+    bool OpenWindow()
     {
         if (!DisplayProbe.TryReach(out var problem))
         {
             Log.Error($"window: no display ({problem})");
-            return 1;
+            return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ArgumentOutOfRangeException.ThrowIfNegative(options.TargetFps);
@@ -59,7 +64,7 @@ public sealed class WindowHost
         if (!Raylib.IsWindowReady())
         {
             Log.Error("window: could not open a window on this display");
-            return 1;
+            return false;
         }
         Raylib.SetWindowMinSize(320, 180);
         // The loop paces itself (FramePacer): raylib's own wait counts from the end of the last frame, so every late frame
@@ -67,6 +72,15 @@ public sealed class WindowHost
         Raylib.SetTargetFPS(0);
         // Esc belongs to the game (closing dialogs), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
+        return true;
+    }
+
+    /// <summary>Opens the window unless <see cref="Open"/> did, and runs until closed, the game quits, a bound is reached or
+    /// the screenshot is written; the window is closed then.</summary>
+    /// <returns>The exit code: 0, or 1 when no window could be opened or the screenshot failed.</returns>
+    public int Run()
+    {
+        if (!Open()) return 1;
         int code = 0;
         try
         {
@@ -78,9 +92,17 @@ public sealed class WindowHost
         {
             Renderer?.Dispose();
             Renderer = null;
-            Raylib.CloseWindow();
+            Dispose();
         }
         return code;
+    }
+
+    /// <summary>Closes the window if it is open (a start-up that ends before <see cref="Run"/>).</summary>
+    public void Dispose()
+    {
+        if (opened != true) return;
+        opened = false;
+        Raylib.CloseWindow();
     }
 
     int Loop(RaylibRenderer renderer)
@@ -103,7 +125,7 @@ public sealed class WindowHost
         long frames = 0;
         int appliedFps = options.TargetFps;
         var pacer = new FramePacer();
-        if (overlapped) Update(1f / 60f);
+        if (overlapped) Update(NominalStep);
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
             long begin = clock.ElapsedTicks;
@@ -114,7 +136,7 @@ public sealed class WindowHost
             if (!overlapped)
             {
                 // A screenshot is taken at a game time, so its frames advance by exactly 1/60 s.
-                Update(frames == 0 || fixedStep ? 1f / 60f : Raylib.GetFrameTime());
+                Update(fixedStep ? NominalStep : FrameDelta(frames));
                 ticked = clock.ElapsedTicks;
                 tick.Record(Milliseconds(ticked - begin));
             }
@@ -134,7 +156,7 @@ public sealed class WindowHost
             if (overlapped)
             {
                 GlFlush.Submit();
-                Update(Raylib.GetFrameTime());
+                Update(FrameDelta(frames));
                 long updated = clock.ElapsedTicks;
                 tick.Record(Milliseconds(updated - worked));
                 worked = updated;
@@ -161,6 +183,14 @@ public sealed class WindowHost
 
     /// <summary>Set to 0 to draw every character in a call of its own (for measuring the batches).</summary>
     public const string CharacterBatchesVariable = "HORNRUSH_CHARACTER_BATCHES";
+
+    const float NominalStep = 1f / 60f;
+
+    /// <summary>The real time to step frame <paramref name="frames"/> by.</summary>
+    /// <remarks>Until the first picture is up raylib's frame time counts from the window's opening, renderer set-up and
+    /// first frame included; the game's clock starts at that picture instead, so a timed screen (the start-up overlay's
+    /// two seconds) counts only what was on show.</remarks>
+    static float FrameDelta(long frames) => frames < 2 ? NominalStep : Raylib.GetFrameTime();
 
     void Update(float dt)
     {

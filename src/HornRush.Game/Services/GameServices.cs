@@ -16,12 +16,15 @@ public static class GameServices
     public const string LogFileName = "hornrush.log";
     public const string SoundCacheFolder = "sounds";
 
-    /// <summary>Sets everything up before the first scene loads; returns the data folder in use.</summary>
-    public static DataFolder Configure(GameRuntime runtime, GameOptions options)
+    /// <summary>Starts building the looks catalogue on a worker: plain data that the start scene's first manager needs, and
+    /// the longest of the start-up's loads, so it goes first.</summary>
+    public static void WarmUp() => _ = Task.Run(WarmLooks);
+
+    /// <summary>Opens the data folder and its log, and starts on workers what needs nothing else: the preference store and
+    /// the sound bank. The window opens meanwhile; <see cref="Configure(GameRuntime, GameOptions, PendingServices)"/>
+    /// takes their results.</summary>
+    public static PendingServices Begin(GameOptions options)
     {
-        // The looks catalogue is plain data that the start scene's first manager needs: a worker builds it while the data
-        // folder, the saves and the sounds are read here, so the window opens that much sooner.
-        _ = Task.Run(WarmLooks);
         var folder = new DataFolder(options.DataDir);
         DataFolder.Current = folder;
         if (folder.IsWritable) Log.OpenFile(folder.GetFilePath(LogFileName));
@@ -29,12 +32,23 @@ public static class GameServices
         if (!options.Headless) Log.ConsoleLevel = LogLevel.Warning;
         if (!folder.IsWritable) Log.Warning($"data: {folder.Fault ?? folder.Path + " is not writable"}; progress is kept in memory for this run");
         Log.Info($"data: {folder.Path}");
-        // The sound bank needs only its cache folder: it loads (or, the first time, renders) while the saves, the
-        // configuration and the leaderboard store open here.
+        // The sound bank needs only its cache folder: it loads (or, the first time, renders) beside the saves.
         string? soundCache = folder.IsWritable ? folder.GetFilePath(SoundCacheFolder) : null;
-        var soundsReady = Task.Run(() => new GameSoundBank(soundCache).GenerateAll());
+        var sounds = Task.Run(() => new GameSoundBank(soundCache).GenerateAll());
+        var store = Task.Run(() => PreferenceStore.Open(folder));
+        return new PendingServices(folder, store, sounds);
+    }
 
-        var store = PreferenceStore.Open(folder);
+    /// <summary>Sets everything up before the first scene loads; returns the data folder in use.</summary>
+    public static DataFolder Configure(GameRuntime runtime, GameOptions options) => Configure(runtime, options, Begin(options));
+
+    /// <summary>Sets everything up before the first scene loads with what <see cref="Begin"/> started; returns the data folder.</summary>
+    public static DataFolder Configure(GameRuntime runtime, GameOptions options, PendingServices pending)
+    {
+        ArgumentNullException.ThrowIfNull(pending);
+        var folder = pending.Folder;
+        // The store is set here, on the start-up's own path, so that the whole run sees it (see AmbientServices).
+        var store = pending.Preferences.GetAwaiter().GetResult();
         PreferenceStore.Default = store;
         GamePrefs.Store = store;
 
@@ -51,7 +65,7 @@ public static class GameServices
         AnalyticsSink.Current = options.Events != null ? new AnalyticsSink(options.Events) : AnalyticsSink.InFolder(folder.IsWritable ? folder.Path : null);
         Meta.Leaderboard.RealtimeDatabase.Configure(options.Leaderboard, folder, store, runtime.Post, runtime.Background.Track);
 
-        var sounds = soundsReady.GetAwaiter().GetResult();
+        var sounds = pending.Sounds.GetAwaiter().GetResult();
         GameSoundBank.Shared = sounds;
         Match.Round.RoundAddOns.Of(runtime).Add(new UI.Emotes.EmojiRoundAddOn());
         Log.Info($"sounds: {GameSoundBank.SoundCount} effects and {GameSoundBank.MusicCount} loops in {sounds.LastGenerationTime.TotalMilliseconds:0} ms");

@@ -60,6 +60,32 @@ public class StartupTests : IDisposable
         Assert.True(RemoteConfig.GetInstance().IsFetched);
     }
 
+    // Long frames (a busy machine, the frame that builds the lobby) count in full: the game's step is capped at 0.1 s.
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.25f)]
+    public void The_overlay_shows_from_the_first_frame_for_two_seconds_of_real_time(float frame)
+    {
+        runtime.Scenes.LoadSceneImmediate(0);
+        long shownFrame = 0;
+        float? shown = null, lobby = null;
+        for (int i = 0; i < 600 && lobby == null; i++)
+        {
+            runtime.Tick(frame);
+            if (shown == null && LoadingScreen.Instance is { isLoading: true })
+            {
+                shown = runtime.Time.RealTime;
+                shownFrame = runtime.Time.FrameCount;
+            }
+            if (runtime.Scenes.ActiveScene.Name == MenuScene.Name) lobby = runtime.Time.RealTime;
+        }
+
+        Assert.Equal(1, shownFrame);
+        Assert.NotNull(lobby);
+        float held = lobby!.Value - shown!.Value;
+        Assert.InRange(held, LoadingScreen.MIN_TIME_TO_SHOW - 1e-3f, LoadingScreen.MIN_TIME_TO_SHOW + 2 * frame + 1e-3f);
+    }
+
     [Fact]
     public void Managers_made_again_by_a_second_start_scene_destroy_themselves()
     {

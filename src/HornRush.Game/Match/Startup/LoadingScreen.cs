@@ -54,9 +54,15 @@ public sealed class LoadingScreen : Behaviour
     /// <summary>Covers <paramref name="operation"/>: holds the scene back, counts progress, fades in.</summary>
     public void Show(SceneLoadOperation operation)
     {
+        Cover();
+        Follow(operation);
+    }
+
+    /// <summary>Fades in and starts the clock before the load it covers is queued (see <see cref="Follow"/>).</summary>
+    public void Cover()
+    {
         GameObject.SetActive(true);
-        currentLoadingOperation = operation;
-        operation.AllowSceneActivation = false;
+        currentLoadingOperation = null;
         barFillAmount = 0f;
         timeElapsed = 0f;
         didTriggerFadeOutAnimation = false;
@@ -66,12 +72,24 @@ public sealed class LoadingScreen : Behaviour
         UpdateProgress();
     }
 
+    /// <summary>Holds <paramref name="operation"/> back and counts its progress under the overlay already up.</summary>
+    public void Follow(SceneLoadOperation operation)
+    {
+        ArgumentNullException.ThrowIfNull(operation);
+        currentLoadingOperation = operation;
+        operation.AllowSceneActivation = false;
+        UpdateProgress();
+    }
+
     protected override void Update()
     {
-        if (!isLoading || currentLoadingOperation == null) return;
+        if (!isLoading) return;
         UpdateProgress();
-        timeElapsed += Time.DeltaTime;
+        // Real time, as its fades run: the game's step is capped at 0.1 s, and the frame that builds the lobby takes longer
+        // on a busy machine, which kept the overlay up past its two seconds.
+        timeElapsed += Time.UnscaledDeltaTime;
         UpdateFade();
+        if (currentLoadingOperation == null) return;
 
         if (!didTriggerFadeOutAnimation && ReadyToHide())
         {

@@ -1,5 +1,4 @@
 using System.Collections;
-using HornRush.Engine.Coroutines;
 using HornRush.Engine.Core;
 using HornRush.Engine.Diagnostics;
 using HornRush.Game.Customisation;
@@ -25,6 +24,9 @@ public sealed class StartupSceneManager : Behaviour
         // The wardrobe icons take a quarter of a second to paint; they are plain pixels, so a worker paints them while the
         // overlay shows, and the lobby finds the catalogue built.
         Task.Run(WarmCatalogue);
+        // The overlay goes up with the first picture, and the lobby's load a frame later: a load builds its scene in its
+        // second frame, and built before the first picture the lobby held that picture back.
+        if (LoadingScreen.Instance != null) LoadingScreen.Instance.Cover();
         StartCoroutine(LoadLobby());
     }
 
@@ -36,10 +38,10 @@ public sealed class StartupSceneManager : Behaviour
 
     IEnumerator LoadLobby()
     {
-        yield return new WaitForSeconds(0.2f);
+        yield return null;
         timeStartGame = Time.RealTime;
         var op = Runtime.Scenes.LoadSceneAsync(LobbyBuildIndex);
-        if (LoadingScreen.Instance != null) LoadingScreen.Instance.Show(op);
+        if (LoadingScreen.Instance != null) LoadingScreen.Instance.Follow(op);
         else Log.Warning("gamelog no loading overlay; the lobby opens as soon as it is loaded");
     }
 }
