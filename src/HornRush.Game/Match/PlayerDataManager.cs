@@ -69,6 +69,7 @@ public sealed class PlayerDataManager : Behaviour
         ResolveCountry();
         DinoList.Clear();
         var skins = Customisation.SkinManager.Instance;
+        takenNames.Clear();
         for (int i = 0; i < RosterSize; i++) DinoList.Add(new Properties(i) { BotName = GetRandName(), skin = skins?.GetRandomEnemySkin() });
         runningID = Animator.StringToHash("Running");
         idleID = Animator.StringToHash("Idle");
@@ -83,7 +84,11 @@ public sealed class PlayerDataManager : Behaviour
         initialIndex = Math.Max(0, nameKeys.IndexOf(playerCountryCode));
     }
 
-    /// <summary>A name: 21 % from the player's country, else 71 % from "US" and the rest from a random country.</summary>
+    // Names already given in this roster: a field of fifty drawn from pools of a few dozen names repeated some every match.
+    readonly HashSet<string> takenNames = new(StringComparer.Ordinal);
+
+    /// <summary>A name: 21 % from the player's country, else 71 % from "US" and the rest from a random country; a name
+    /// already in the roster gives way to the next free one of its pool, then of the other pools.</summary>
     string GetRandName()
     {
         var rng = HelperFunction.Random;
@@ -96,7 +101,21 @@ public sealed class PlayerDataManager : Behaviour
             key = rng.Value() < 0.71f ? "US" : k;
         }
         if (!NameDictionary.TryGetValue(key, out var names) || names.Length == 0) return "";
-        return names[rng.Range(0, names.Length)] ?? "";
+        int pick = rng.Range(0, names.Length);
+        if (FirstFree(names, pick) is { } free) return free;
+        foreach (var other in nameKeys)
+            if (NameDictionary.TryGetValue(other, out var more) && FirstFree(more, 0) is { } spare) return spare;
+        return names[pick] ?? "";
+    }
+
+    string? FirstFree(string[] names, int start)
+    {
+        for (int k = 0; k < names.Length; k++)
+        {
+            var name = names[(start + k) % names.Length];
+            if (!string.IsNullOrEmpty(name) && takenNames.Add(name)) return name;
+        }
+        return null;
     }
 
     // ---- configuration ----
@@ -159,6 +178,7 @@ public sealed class PlayerDataManager : Behaviour
         {
             playerCountryCode = CountryFlags.GetCountryCode();
             ResolveCountry();
+            takenNames.Clear();
             foreach (var p in DinoList) p.BotName = GetRandName();
         }
     }

@@ -1,3 +1,5 @@
+using HornRush.Engine.Core;
+using HornRush.Game.Core;
 using HornRush.Game.Match;
 using HornRush.Game.Tests.Support;
 
@@ -95,6 +97,32 @@ public class RosterTests
         m.RestartGame();
         Assert.All(m.DinoList, p => Assert.True(p.Alive && !p.Player && p.Rank == 999));
         Assert.Equal(50, m.AliveCount());
+        Assert.All(m.DinoList, p => Assert.False(string.IsNullOrEmpty(p.BotName)));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(42)]
+    public void No_two_of_the_field_share_a_name_at_set_up_or_after_a_restart(int seed)
+    {
+        using var f = new GameFixture();
+        GameRandom.Reseed((ulong)seed);
+        HelperFunction.ResetThreadRandom();
+        var m = f.CreateRoster();
+        AssertDistinctNames(m);
+        m.showName = true;
+        for (int i = 0; i < 3; i++)
+        {
+            m.RestartGame();
+            AssertDistinctNames(m);
+        }
+    }
+
+    static void AssertDistinctNames(PlayerDataManager m)
+    {
+        var repeated = m.DinoList.GroupBy(p => p.BotName).Where(g => g.Count() > 1).Select(g => $"{g.Key} ×{g.Count()}").ToList();
+        Assert.True(repeated.Count == 0, "repeated names: " + string.Join(", ", repeated));
         Assert.All(m.DinoList, p => Assert.False(string.IsNullOrEmpty(p.BotName)));
     }
 
