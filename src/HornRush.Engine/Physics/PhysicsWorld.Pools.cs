@@ -54,6 +54,13 @@ public sealed partial class PhysicsWorld
     /// <summary>Entries each per-step work list is sized for.</summary>
     public const int PrewarmedStepLists = 1024;
 
+    // The broad phase's tree keeps the nodes of removed pieces on a stack that starts small: a floor of cells falling away
+    // doubled it again and again mid-round.
+    static readonly FieldInfo? TreeFreeNodes = typeof(DynamicTree).GetField("freeNodes", Internal);
+
+    /// <summary>Free tree nodes the broad phase is sized for: every node of a tree of <see cref="PrewarmedBodies"/> pieces.</summary>
+    public const int PrewarmedTreeNodes = 2 * PrewarmedBodies;
+
     readonly Arbiter[] prewarmScratch = new Arbiter[PrewarmedContactPairs];
 
     /// <summary>Fills Jitter2's arbiter and island pools, grows its pair dictionary and island lookup, by making and
@@ -61,7 +68,7 @@ public sealed partial class PhysicsWorld
     void PrewarmPools()
     {
         if (BodyContacts == null || BodyConnections == null || IslandBodies == null || IslandLookup == null || IslandSearch.Any(f => f == null) ||
-            StepLists.Any(f => f == null))
+            StepLists.Any(f => f == null) || TreeFreeNodes == null)
             Log.WarningOnce("physics-pools", "physics: Jitter2's internal sets were not found; contacts will allocate as they appear");
         var none = world.NullBody;
         for (int i = 0; i < PrewarmedContactPairs; i++)
@@ -86,6 +93,7 @@ public sealed partial class PhysicsWorld
         // The worlds step on the thread that makes them.
         foreach (var property in IslandSearch) Presize(property?.GetValue(null), PrewarmedIslandSearch);
         foreach (var field in StepLists) Presize(field?.GetValue(world), PrewarmedStepLists);
+        Presize(TreeFreeNodes?.GetValue(world.DynamicTree), PrewarmedTreeNodes);
         PrewarmPenetrationSolver();
     }
 

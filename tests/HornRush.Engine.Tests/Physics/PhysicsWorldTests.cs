@@ -309,4 +309,30 @@ public class PhysicsWorldTests
         Assert.Equal("Course", hit.Collider.Name);
         Assert.Equal(5f, hit.Distance, 2);
     }
+
+    [Fact]
+    public void Switching_off_a_floor_piece_by_piece_and_stepping_allocates_nothing()
+    {
+        var f = new PhysicsFixture();
+        var cells = new List<BoxCollider>();
+        for (int x = 0; x < 40; x++)
+            for (int z = 0; z < 40; z++)
+                cells.Add(f.Box($"Cell {x},{z}", new Vector3(x * 1.1f, -0.5f, z * 1.1f), new Vector3(1f, 1f, 1f)));
+        var (_, character) = f.Character(new Vector3(20f, 0.05f, 20f));
+        f.Steps(10);
+        long worst = 0;
+        // Every step a few more pieces go, as on a floor that gives way under the crowd.
+        for (int i = 0; i + 3 <= cells.Count - 100; i += 3)
+        {
+            // The test's controller keeps what it was told; only the world's own work is measured.
+            character.GroundHits.Clear();
+            character.MovementHits.Clear();
+            character.Discrete.Clear();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int k = i; k < i + 3; k++) cells[k].GameObject.SetActive(false);
+            f.Steps(1);
+            worst = Math.Max(worst, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, worst);
+    }
 }
