@@ -14,6 +14,8 @@ secs=${2:-60}
 [ $# -gt 0 ] && shift
 source "$(dirname "$0")/maps-common.sh"
 median() { sort -g | awk '{ a[NR] = $1 } END { print (NR == 0 ? "nan" : a[int((NR + 1) / 2)]) }'; }
+# median over the runs of one figure of the map in $map
+over_runs() { for r in $(seq "$runs"); do val "$tmp/$map-$r.txt" "$1"; done | median; }
 pick_maps "$@"
 
 echo "load before: $(uptime | sed 's/.*load average: //')"
@@ -29,11 +31,11 @@ printf '%-15s %6s %8s %8s %8s %9s  %s\n' map round_s map_x whole_x steady_x B/fr
 for map in "${maps[@]}"; do
   s=$secs; need=20
   [ "$map" = Race1 ] && { s=90; need=40; }
-  own=$(for r in $(seq "$runs"); do val "$tmp/$map-$r.txt" realtime_factor_first_scene; done | median)
-  length=$(for r in $(seq "$runs"); do val "$tmp/$map-$r.txt" first_scene_seconds; done | median)
-  whole=$(for r in $(seq "$runs"); do val "$tmp/$map-$r.txt" realtime_factor; done | median)
-  steady=$(for r in $(seq "$runs"); do val "$tmp/$map-$r.txt" realtime_factor_steady; done | median)
-  alloc=$(for r in $(seq "$runs"); do val "$tmp/$map-$r.txt" alloc_bytes_per_step_steady; done | median)
+  own=$(over_runs realtime_factor_first_scene)
+  length=$(over_runs first_scene_seconds)
+  whole=$(over_runs realtime_factor)
+  steady=$(over_runs realtime_factor_steady)
+  alloc=$(over_runs alloc_bytes_per_step_steady)
   held=$own
   [ "$map" = Race1 ] && held=$whole
   verdict=$(awk -v w="$held" -v n="$need" 'BEGIN { print (w >= n) ? "ok (>=" n "x)" : "MISSED (>=" n "x)" }')

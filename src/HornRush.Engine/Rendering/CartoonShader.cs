@@ -31,7 +31,9 @@ internal sealed unsafe class CartoonShader : IDisposable
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform float fade;
+        #ifdef BATCH
         in float fragFade;
+        #endif
         out vec4 finalColor;
         // A soft shoulder above 0.8 keeps light pastels from burning out to flat white under key + ambient.
         vec3 shoulder(vec3 c) {
@@ -90,7 +92,6 @@ internal sealed unsafe class CartoonShader : IDisposable
         out vec3 fragToView;
         out vec2 fragRim;
         out vec2 fragUv;
-        out float fragFade;
         // Wrapped diffuse with a soft band (shadows never go black, the lit side reads as one calm tone) and a sky/ground
         // ambient, times the colour; for the pixels, the way to the eye, the rim's normal·view and the rim's weight.
         void shade(vec3 world, vec3 normal, vec4 colour) {
@@ -103,7 +104,6 @@ internal sealed unsafe class CartoonShader : IDisposable
             fragToView = viewPos - world;
             fragRim = vec2(dot(n, fragToView), rimStrength * (0.35 + 0.65 * diffuse) * 0.6 * (1.0 - unlit));
             fragUv = vertexTexCoord;
-            fragFade = 0.0;
         }
         """;
 
@@ -148,6 +148,7 @@ internal sealed unsafe class CartoonShader : IDisposable
     const string SkinnedBatchBody = """
         uniform sampler2D instanceData;
         uniform sampler2D texture0;
+        out float fragFade;
         void main() {
             int row = gl_InstanceID;
             int b = int(vertexTexCoord2.x + 0.5) * 3;
@@ -180,6 +181,9 @@ internal sealed unsafe class CartoonShader : IDisposable
 
     public bool InstancingAvailable { get; private set; }
 
+    /// <summary>Whether the batched character programs compiled and found their instance data.</summary>
+    public bool BatchingAvailable { get; private set; }
+
     public CartoonShader()
     {
         string[] bodies = [PlainBody, InstancedBody, SkinnedBody, SkinnedBody, SkinnedBatchBody, SkinnedBatchBody];
@@ -207,6 +211,9 @@ internal sealed unsafe class CartoonShader : IDisposable
             shaders[i].Locs[29] = tx;
             InstancingAvailable &= tx >= 0 && Raylib.IsShaderValid(shaders[i]);
         }
+        BatchingAvailable = true;
+        for (int v = (int)Variant.SkinnedBatch; v <= (int)Variant.SkinnedBatchFaded; v++)
+            BatchingAvailable &= Raylib.IsShaderValid(shaders[v]) && locations[v].InstanceData >= 0;
     }
 
     /// <summary>The program index of a vertex variant, textured or not.</summary>
@@ -236,17 +243,6 @@ internal sealed unsafe class CartoonShader : IDisposable
         Fade = Raylib.GetShaderLocation(s, "fade"),
         InstanceData = Raylib.GetShaderLocation(s, "instanceData"),
     };
-
-    /// <summary>Whether the batched character programs compiled and found their instance data.</summary>
-    public bool BatchingAvailable
-    {
-        get
-        {
-            for (int v = (int)Variant.SkinnedBatch; v <= (int)Variant.SkinnedBatchFaded; v++)
-                if (shaders[v].Id == 0 || !Raylib.IsShaderValid(shaders[v]) || locations[v].InstanceData < 0) return false;
-            return true;
-        }
-    }
 
     /// <summary>The uniform locations of a program (see <see cref="Index"/>).</summary>
     public ref readonly Locations LocationsOf(int index) => ref locations[index];

@@ -83,10 +83,10 @@ public sealed unsafe partial class RaylibRenderer
             s.GetBoundingSphere(out var center, out float radius);
             s.InView = !CullingEnabled || view.Intersects(center, radius);
             if (!s.InView) { CulledCount++; continue; }
-            float distance = DetailLevels.ApparentDistance(Vector3.Distance(center, view.Origin), view.TanHalfFov);
-            var mesh = s.MeshForDistance(distance)!;
+            float toLens = Vector3.Distance(center, view.Origin);
+            var mesh = s.MeshForDistance(DetailLevels.ApparentDistance(toLens, view.TanHalfFov))!;
             var gpu = ReferenceEquals(mesh, s.Mesh) ? full : low!;
-            float fade = FadeNearLens(Vector3.Distance(center, view.Origin) - radius * 0.5f, CharacterFadeStart, CharacterFadeEnd);
+            float fade = FadeNearLens(toLens - radius * 0.5f, CharacterFadeStart, CharacterFadeEnd);
             if (fade >= 1f) { FadedCount++; continue; }
             if (fade > 0f) FadedCount++;
             if (batched)
